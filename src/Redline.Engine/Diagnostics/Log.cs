@@ -9,8 +9,10 @@ public static class Log
     private static readonly object Gate = new();
     private static ILogSink[] _sinks = [];
 
+    private static long _currentFrame;
+
     /// <summary>Frame number stamped on each line; set by the frame loop.</summary>
-    internal static long CurrentFrame;
+    internal static void SetFrame(long frame) => Interlocked.Exchange(ref _currentFrame, frame);
 
     public static void AddSink(ILogSink sink)
     {
@@ -45,7 +47,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(DateTime.UtcNow, Interlocked.Read(ref CurrentFrame), level, message);
+        var entry = new LogEntry(DateTime.UtcNow, Interlocked.Read(ref _currentFrame), level, message);
         lock (Gate)
         {
             foreach (var sink in _sinks)
