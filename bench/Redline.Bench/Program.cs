@@ -1,1 +1,27 @@
-public static class BenchMain { public static int Main() => 0; }
+namespace Redline.Bench;
+
+/// <summary>Runs the benchmarks named on the command line (all when none is named) and prints their figures.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.Ordinal)
+    {
+        ["update-dispatch"] = UpdateDispatchBenchmark.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        var chosen = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
+        foreach (var name in chosen)
+        {
+            if (!Benchmarks.TryGetValue(name, out var run))
+            {
+                Console.Error.WriteLine($"unknown benchmark '{name}' (have: {string.Join(", ", Benchmarks.Keys)})");
+                return 2;
+            }
+
+            run();
+        }
+
+        return 0;
+    }
+}
