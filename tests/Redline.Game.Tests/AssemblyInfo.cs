@@ -1,0 +1,2 @@
+// The game's statics (preference store, saved records, log sinks, the running engine) are process-wide.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
