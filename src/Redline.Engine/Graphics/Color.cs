@@ -25,6 +25,45 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
+    /// <summary>From hue, saturation and value, each 0 to 1 (hue 0 and 1 are red).</summary>
+    public static Color FromHsv(float hue, float saturation, float value, float alpha = 1f)
+    {
+        hue = (hue - MathF.Floor(hue)) * 6f;
+        saturation = MathUtil.Clamp01(saturation);
+        value = MathUtil.Clamp01(value);
+        var sector = (int)hue % 6;
+        var f = hue - MathF.Floor(hue);
+        var p = value * (1f - saturation);
+        var q = value * (1f - saturation * f);
+        var t = value * (1f - saturation * (1f - f));
+        return sector switch
+        {
+            0 => new Color(value, t, p, alpha),
+            1 => new Color(q, value, p, alpha),
+            2 => new Color(p, value, t, alpha),
+            3 => new Color(p, q, value, alpha),
+            4 => new Color(t, p, value, alpha),
+            _ => new Color(value, p, q, alpha),
+        };
+    }
+
+    /// <summary>Hue, saturation and value, each 0 to 1; hue is 0 for greys and saturation 0 for black.</summary>
+    public (float Hue, float Saturation, float Value) ToHsv()
+    {
+        var max = MathF.Max(R, MathF.Max(G, B));
+        var min = MathF.Min(R, MathF.Min(G, B));
+        var delta = max - min;
+        var saturation = max > 0f ? delta / max : 0f;
+        if (delta <= 0f) return (0f, saturation, max);
+        float hue;
+        if (max == R) hue = (G - B) / delta;
+        else if (max == G) hue = 2f + (B - R) / delta;
+        else hue = 4f + (R - G) / delta;
+        hue /= 6f;
+        if (hue < 0f) hue += 1f;
+        return (hue, saturation, max);
+    }
+
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"RGBA({R:0.###}, {G:0.###}, {B:0.###}, {A:0.###})");
 }

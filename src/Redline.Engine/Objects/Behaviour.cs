@@ -128,6 +128,13 @@ public abstract partial class Behaviour : Component
 
     private static EngineHost Host => EngineHost.Current ?? throw new InvalidOperationException("No engine is running.");
 
+    /// <summary>A copy starts enabled or disabled as its original is.</summary>
+    protected internal override void CopyFrom(Component source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        _enabled = ((Behaviour)source)._enabled;
+    }
+
     internal override void OnAttached() => Callbacks = BehaviourTypeInfo.CallbacksOf(GetType());
 
     internal override void OnObjectActivated()

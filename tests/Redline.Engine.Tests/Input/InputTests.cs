@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Redline.Engine.Tests.Input;
+
+public sealed class InputTests
+{
+    [Theory]
+    [InlineData(1f, 1f / 60f, 60)]
+    [InlineData(0.5f, 1f / 30f, 15)]
+    [InlineData(0.25f, 0.1f, 3)]
+    public void A_timed_hold_lasts_its_real_seconds_and_releases_itself_even_when_the_game_is_paused(float seconds, float dt, int framesDown)
+    {
+        using var engine = new ScriptedEngine();
+        Time.timeScale = 0f;
+        engine.Input.Hold(DrivingInput.Throttle, seconds);
+
+        var down = 0;
+        var presses = 0;
+        var releases = 0;
+        for (var frame = 0; frame < framesDown + 5; frame++)
+        {
+            engine.Host.Frame(dt);
+            if (Engine.Input.GetButton("Throttle")) down++;
+            if (Engine.Input.GetKeyDown(Key.W)) presses++;
+            if (Engine.Input.GetKeyUp(Key.W)) releases++;
+        }
+
+        Assert.Equal((framesDown, 1, 1), (down, presses, releases));
+    }
+
+    [Theory]
+    [InlineData(Key.D, 0.5f, 1f)]
+    [InlineData(Key.A, 0.3f, -0.7f)]
+    [InlineData(Key.None, 0.1f, 0f)]
+    [InlineData(Key.None, -0.6f, -0.6f)]
+    [InlineData(Key.Right, -1f, 0f)]
+    public void The_horizontal_axis_adds_keys_and_stick_with_a_dead_zone_and_stays_within_one(Key key, float stick, float expected)
+    {
+        using var engine = new ScriptedEngine();
+        if (key != Key.None) engine.Input.Hold(key);
+        engine.Input.HoldAxis(GamepadAxis.LeftStickX, stick);
+        engine.Tick();
+
+        Assert.Equal(expected, Engine.Input.GetAxis("Horizontal"), 5);
+    }
+
+    [Fact]
+    public void A_press_a_click_and_typed_text_each_last_one_frame()
+    {
+        using var engine = new ScriptedEngine();
+        engine.Input.Press(Key.Escape);
+        engine.Input.Click(new Vector2(40f, 50f));
+        engine.Input.TypeText("ab");
+        engine.Input.Scroll(new Vector2(0f, 2f));
+
+        engine.Tick();
+        Assert.True(Engine.Input.GetButtonDown("Pause"));
+        Assert.True(Engine.Input.GetPointerButtonDown(PointerButton.Left));
+        Assert.Equal(new Vector2(40f, 50f), Engine.Input.PointerPosition);
+        Assert.Equal("ab", Engine.Input.TypedText);
+        Assert.Equal(2f, Engine.Input.ScrollDelta.Y);
+
+        engine.Tick();
+        Assert.True(Engine.Input.GetButtonUp("Pause"));
+        Assert.True(Engine.Input.GetPointerButtonUp(PointerButton.Left));
+        Assert.Equal("", Engine.Input.TypedText);
+        Assert.Equal(Vector2.Zero, Engine.Input.ScrollDelta);
+
+        engine.Tick();
+        Assert.False(Engine.Input.GetKey(Key.Escape) || Engine.Input.GetPointerButton(PointerButton.Left));
+    }
+
+    [Fact]
+    public void A_second_key_of_a_held_button_is_not_a_new_press()
+    {
+        using var engine = new ScriptedEngine();
+        engine.Input.Hold(Key.W);
+        engine.Tick();
+        engine.Input.Hold(Key.Up);
+        engine.Tick();
+
+        Assert.False(Engine.Input.GetButtonDown("Throttle"));
+        Assert.Equal(1f, Engine.Input.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void Unknown_button_and_axis_names_are_programming_errors()
+    {
+        using var engine = new ScriptedEngine();
+        Assert.Throws<ArgumentException>(() => Engine.Input.GetButton("Jump"));
+        Assert.Throws<ArgumentException>(() => Engine.Input.GetAxis("Mouse X"));
+    }
+}
