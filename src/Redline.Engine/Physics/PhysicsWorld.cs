@@ -1,6 +1,101 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
 namespace Redline.Engine;
 
-/// <summary>The rigid-body world of the running engine.</summary>
-internal sealed class PhysicsWorld : IFrameSystem
+/// <summary>
+/// The rigid-body world of the running engine, on Jitter2. Each fixed step: transforms moved by game code are pushed
+/// into the bodies, pending forces and moves are applied, the world steps once by the fixed step (single-threaded, in
+/// Jitter2's deterministic solve order, so a run replays bit for bit), transforms are written back, and then trigger
+/// and contact messages are sent. Triggers are kept out of the solver by the broad-phase filter (which also applies
+/// the layer matrix) and their overlaps are found by testing each body's shapes against what its bounds touch;
+/// contacts are read from the solver's contact list after the step. Main thread only.
+/// </summary>
+internal sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDisposable
 {
+    private readonly World _world = new();
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly List<Collider> _colliders = [];
+    private readonly Dictionary<ulong, Collider> _colliderByShape = [];
+    private readonly uint[] _layerCollisions = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
+    private int _nextSerial;
+
+    public PhysicsWorld()
+    {
+        _world.SolveMode = SolveMode.Deterministic;
+        _world.BroadPhaseFilter = this;
+        _rayPreFilter = AcceptsQueryProxy;
+        _rayPostFilter = result => !StartsInside(result.Lambda, result.Normal);
+    }
+
+    /// <summary>World-space acceleration of every dynamic body that uses gravity, metres per second squared.</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToJitter();
+    }
+
+    public void FixedStep(float fixedDeltaTime)
+    {
+        SyncTransforms();
+        PrepareBodies(fixedDeltaTime);
+        _world.Step(fixedDeltaTime, multiThread: false);
+        WriteBackBodies();
+        FindTriggerOverlaps();
+        FindContacts();
+        DeliverMessages();
+    }
+
+    /// <summary>The scene's objects are gone and have left the world; exits that nobody alive would hear are dropped.</summary>
+    public void SceneUnloaded(Scene scene) => _pending.RemoveAll(m => m.Pair.A.IsDestroyed && m.Pair.B.IsDestroyed);
+
+    public void Dispose()
+    {
+        _pending.Clear();
+        _triggerPairs.Clear();
+        _contactPairs.Clear();
+        _world.Dispose();
+    }
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (ignore)
+        {
+            _layerCollisions[layerA] &= ~(1u << layerB);
+            _layerCollisions[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            _layerCollisions[layerA] |= 1u << layerB;
+            _layerCollisions[layerB] |= 1u << layerA;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (_layerCollisions[layerA] & (1u << layerB)) == 0;
+    }
+
+    /// <summary>Jitter2 asks this for every pair of shapes whose bounds touch, before contact generation.</summary>
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (ColliderOf(proxyA) is not { } a || ColliderOf(proxyB) is not { } b) return false;
+        return !a.IsTrigger && !b.IsTrigger && LayersCollide(a, b);
+    }
+
+    private bool LayersCollide(Collider a, Collider b) => (_layerCollisions[a.SceneObject.Layer] & (1u << b.SceneObject.Layer)) != 0;
+
+    private Collider? ColliderOf(IDynamicTreeProxy proxy) =>
+        proxy is Shape shape && _colliderByShape.TryGetValue(shape.ShapeId, out var collider) ? collider : null;
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "A layer is 0 to 31.");
+    }
 }

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Redline.Engine;
+using Redline.Engine.UI;
+
+namespace Redline.App;
+
+/// <summary>Commands that use the UI as a player would: click, type, move sliders, drag.</summary>
+public sealed partial class ScriptRunner
+{
+    private UiSystem Ui => _context.Host.GetSystem<UiSystem>() ?? throw new InvalidOperationException("the engine has no UI system");
+
+    private PendingStep? Click(ScriptLine line)
+    {
+        var target = FindActive(line, line.Args[0]);
+        var button = target.GetComponent<Button>() ?? throw Fail(line, $"'{line.Args[0]}' is not a button");
+        if (!button.IsInteractable) throw Fail(line, $"button '{line.Args[0]}' is not interactable");
+        RequireReachable(line, target);
+        button.Click();
+        return null;
+    }
+
+    private PendingStep? Type(ScriptLine line)
+    {
+        var target = FindActive(line, line.Args[0]);
+        var field = target.GetComponent<InputField>() ?? throw Fail(line, $"'{line.Args[0]}' is not an input field");
+        if (!field.IsInteractable) throw Fail(line, $"input field '{line.Args[0]}' is not interactable");
+        RequireReachable(line, target);
+        field.TypeText(ScriptValues.TextFrom(line, 1));
+        return null;
+    }
+
+    private PendingStep? Slider(ScriptLine line)
+    {
+        var target = FindActive(line, line.Args[0]);
+        var slider = target.GetComponent<Slider>() ?? throw Fail(line, $"'{line.Args[0]}' is not a slider");
+        if (!slider.IsInteractable) throw Fail(line, $"slider '{line.Args[0]}' is not interactable");
+        slider.SetValueFromUser(ScriptValues.Float(line, line.Args[1]));
+        return null;
+    }
+
+    private PendingStep? Drag(ScriptLine line)
+    {
+        var delta = new Vector2(ScriptValues.Float(line, line.Args[0]), ScriptValues.Float(line, line.Args[1]));
+        var centre = Input.ScreenSize / 2f;
+        if (!Ui.DragAt(centre, delta)) throw Fail(line, "nothing under the screen centre takes a drag");
+        return null;
+    }
+
+    /// <summary>A player can only press what is on top: something drawn over the widget's centre blocks it.</summary>
+    private void RequireReachable(ScriptLine line, SceneObject target)
+    {
+        if (target.GetComponent<RectTransform>() is not { } rect) return;
+        var hit = Ui.HitTest(rect.GetScreenRect().Center);
+        if (hit is null || hit == target || hit.Transform.IsChildOf(target.Transform)) return;
+        throw Fail(line, $"'{line.Args[0]}' is covered by '{hit.Name}'");
+    }
+}

@@ -1,0 +1,10 @@
+namespace Redline.App;
+
+/// <summary>The process exit codes of <c>redline</c>.</summary>
+public static class ExitCodes
+{
+    public const int Done = 0;
+    public const int BadArguments = 2;
+    public const int ScriptFailed = 3;
+    public const int UnhandledError = 4;
+}

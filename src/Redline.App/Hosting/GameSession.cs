@@ -1,0 +1,84 @@
+using Redline.Content;
+using Redline.Engine;
+
+namespace Redline.App;
+
+/// <summary>One run of the game: log, profile store, engine and main loop, then an orderly shutdown.</summary>
+public static class GameSession
+{
+    public static int Run(LaunchOptions options)
+    {
+        Engine.App.IsDebugBuild = options.DebugBuild;
+        var memoryLog = new MemoryLogSink();
+        var stderr = new LevelFilterSink(new StderrLogSink(), LogLevel.Warning);
+        Log.AddSink(memoryLog);
+        Log.AddSink(stderr);
+        FileLogSink? fileLog = null;
+        try
+        {
+            var scriptLines = options.ScriptPath is null ? null : ScriptParser.Load(options.ScriptPath);
+            if (!options.Headless)
+                throw new UsageException("no display backend in this build yet: run with --headless");
+
+            var profileFolder = ProfileLocation.Resolve(options.ProfileFolder, Environment.GetEnvironmentVariable);
+            Directory.CreateDirectory(profileFolder);
+            fileLog = new FileLogSink(LogFiles.NewRunLog(profileFolder));
+            Log.AddSink(fileLog);
+            return RunWithProfile(options, profileFolder, scriptLines, memoryLog, fileLog.Path);
+        }
+        catch (UsageException usage)
+        {
+            Console.Error.WriteLine($"redline: {usage.Message}");
+            return ExitCodes.BadArguments;
+        }
+        catch (ScriptFailure failure)
+        {
+            Log.RemoveSink(stderr);
+            Log.Error(failure.Message);
+            Console.Error.WriteLine(failure.Message);
+            return ExitCodes.ScriptFailed;
+        }
+        catch (Exception unexpected)
+        {
+            Log.RemoveSink(stderr);
+            Log.Exception(unexpected, "Unhandled error");
+            Console.Error.WriteLine($"redline: unhandled error: {unexpected.Message}" + (fileLog is null ? "" : $" (stack in {fileLog.Path})"));
+            return ExitCodes.UnhandledError;
+        }
+        finally
+        {
+            Log.ClearSinks();
+            fileLog?.Dispose();
+        }
+    }
+
+    private static int RunWithProfile(LaunchOptions options, string profileFolder, IReadOnlyList<ScriptLine>? scriptLines, MemoryLogSink memoryLog, string logPath)
+    {
+        var buildList = GameContent.Register(GameSettings.Load(profileFolder));
+        var firstScene = options.SceneName is null ? 0 : buildList.IndexOf(options.SceneName);
+        if (firstScene < 0)
+            throw new UsageException($"unknown scene '{options.SceneName}' (scenes: {string.Join(", ", buildList.Names)})");
+
+        using var database = ProfileDatabase.Open(profileFolder);
+        Prefs.UseBackend(new SqlitePrefsBackend(database));
+        SavedRecords.UseStore(new SqliteSavedRecordStore(database));
+        var seed = options.Seed ?? Environment.TickCount;
+        Log.Info($"Redline starting: profile '{profileFolder}', log '{logPath}', seed {seed}, {(options.Headless ? "headless" : "windowed")}.");
+        if (database.RecoveryNote is { } note) Log.Warning(note);
+
+        using var host = new EngineHost(buildList, new EngineOptions { Seed = seed });
+        var input = new ScriptedInputBackend();
+        Input.UseBackend(input);
+        using var stop = new ConsoleStopRequest(host);
+        host.LoadFirstScene(firstScene);
+        var runner = scriptLines is null
+            ? null
+            : new ScriptRunner(scriptLines, new ScriptContext(host, memoryLog, Console.Out, input, Windowed: !options.Headless));
+
+        MainLoop.RunHeadless(host, options, runner);
+        host.NotifyQuit();
+        Prefs.Save();
+        Log.Info("Redline stopped.");
+        return ExitCodes.Done;
+    }
+}

@@ -1,0 +1,18 @@
+using Redline.Engine;
+using Redline.Game.Core;
+
+namespace Redline.Content;
+
+/// <summary>Makes the game's content reachable: settings, the start-up asset and the scene build list. Call once at start-up.</summary>
+public static class GameContent
+{
+    public static SceneBuildList Register(GameSettings settings)
+    {
+        Resources.Register("SO_MainManager", () => new SO_MainManager
+        {
+            isTestBuild = App.IsDebugBuild,
+            adRewardValue = settings.Get("startup", "adRewardValue", 100),
+        });
+        return GameScenes.CreateBuildList();
+    }
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+using Redline.Engine;
+
+namespace Redline.Content;
+
+/// <summary>The game's build list: 0 "Splash", 1 "Menu", "Garage", the twelve tracks "Track_{map}_{1 day|2 night}", "FreeMode".</summary>
+public static class GameScenes
+{
+    public const int MapCount = 6;
+
+    public static IReadOnlyList<string> Names { get; } = BuildNames();
+
+    /// <summary>A new build list; scenes whose content is not built yet open as a titled placeholder.</summary>
+    public static SceneBuildList CreateBuildList()
+    {
+        var list = new SceneBuildList();
+        foreach (var name in Names)
+        {
+            list.Add(name, new PlaceholderSceneBuilder(name));
+        }
+
+        return list;
+    }
+
+    private static string[] BuildNames()
+    {
+        var names = new List<string> { "Splash", "Menu", "Garage" };
+        for (var map = 0; map < MapCount; map++)
+        {
+            names.Add(string.Create(CultureInfo.InvariantCulture, $"Track_{map}_1"));
+            names.Add(string.Create(CultureInfo.InvariantCulture, $"Track_{map}_2"));
+        }
+
+        names.Add("FreeMode");
+        return names.ToArray();
+    }
+}

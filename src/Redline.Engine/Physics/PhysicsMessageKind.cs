@@ -1,0 +1,9 @@
+namespace Redline.Engine;
+
+internal enum PhysicsMessageKind
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+    CollisionExit,
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Redline.Engine;
+
+/// <summary>Ray casts, sphere overlaps and bounds, against the shapes as of the last step or <see cref="SyncTransforms"/>.</summary>
+internal sealed partial class PhysicsWorld
+{
+    private readonly DynamicTree.RayCastFilterPre _rayPreFilter;
+    private readonly DynamicTree.RayCastFilterPost _rayPostFilter;
+    private readonly List<IDynamicTreeProxy> _queryHits = [];
+    private int _queryLayerMask;
+    private bool _queryHitsTriggers;
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        hit = default;
+        if (!TryNormalize(direction, out var unit) || !(maxDistance > 0f)) return false;
+        SetQuery(layerMask, hitTriggers);
+        if (!_world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _rayPreFilter, _rayPostFilter, out var proxy, out var normal, out var lambda))
+            return false;
+        hit = new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, ColliderOf(proxy!)!);
+        return true;
+    }
+
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        if (!TryNormalize(direction, out var unit) || !(maxDistance > 0f)) return [];
+        SetQuery(layerMask, hitTriggers);
+        _queryHits.Clear();
+        var from = origin.ToJitter();
+        var along = unit.ToJitter();
+        _world.DynamicTree.Query(_queryHits, in from, in along);
+        var nearest = new Dictionary<Collider, RaycastHit>();
+        foreach (var proxy in _queryHits)
+        {
+            if (!AcceptsQueryProxy(proxy) || !((RigidBodyShape)proxy).RayCast(in from, in along, out var normal, out var lambda)) continue;
+            if (lambda > maxDistance || StartsInside(lambda, normal)) continue;
+            var collider = ColliderOf(proxy)!;
+            if (nearest.TryGetValue(collider, out var known) && known.Distance <= lambda) continue;
+            nearest[collider] = new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, collider);
+        }
+
+        return nearest.Values.OrderBy(h => h.Distance).ThenBy(h => h.Collider.Serial).ToArray();
+    }
+
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask, bool hitTriggers)
+    {
+        if (!(radius >= 0f)) return [];
+        SetQuery(layerMask, hitTriggers);
+        _queryHits.Clear();
+        var box = new JBoundingBox((center - new Vector3(radius)).ToJitter(), (center + new Vector3(radius)).ToJitter());
+        _world.DynamicTree.Query(_queryHits, in box);
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var identity = JQuaternion.Identity;
+        var position = center.ToJitter();
+        var found = new List<Collider>();
+        foreach (var proxy in _queryHits)
+        {
+            if (!AcceptsQueryProxy(proxy) || ColliderOf(proxy) is not { } collider || found.Contains(collider)) continue;
+            var shape = (RigidBodyShape)proxy;
+            var body = shape.RigidBody!;
+            if (NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, position, body.Position)) found.Add(collider);
+        }
+
+        found.Sort((x, y) => x.Serial.CompareTo(y.Serial));
+        return found.ToArray();
+    }
+
+    public Bounds BoundsOf(Collider collider)
+    {
+        if (collider.Shapes.Count == 0) return new Bounds(collider.Transform.Position, Vector3.Zero);
+        var merged = new JBoundingBox(JVector.MaxValue, JVector.MinValue);
+        foreach (var shape in collider.Shapes)
+        {
+            var body = shape.RigidBody!;
+            shape.CalculateBoundingBox(body.Orientation, body.Position, out var box);
+            merged = JBoundingBox.CreateMerged(merged, box);
+        }
+
+        return Bounds.FromMinMax(merged.Min.ToNumerics(), merged.Max.ToNumerics());
+    }
+
+    private void SetQuery(int layerMask, bool hitTriggers)
+    {
+        _queryLayerMask = layerMask;
+        _queryHitsTriggers = hitTriggers;
+    }
+
+    private bool AcceptsQueryProxy(IDynamicTreeProxy proxy) =>
+        ColliderOf(proxy) is { } collider
+        && (_queryLayerMask & (1 << collider.SceneObject.Layer)) != 0
+        && (_queryHitsTriggers || !collider.IsTrigger);
+
+    /// <summary>Jitter2 reports a ray that starts inside a shape as a hit at 0 with no normal; like most engines we skip those.</summary>
+    private static bool StartsInside(float lambda, JVector normal) => lambda == 0f && normal.LengthSquared() == 0f;
+
+    private static bool TryNormalize(Vector3 direction, out Vector3 unit)
+    {
+        var length = direction.Length();
+        unit = length > 0f && float.IsFinite(length) ? direction / length : Vector3.Zero;
+        return unit != Vector3.Zero;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Redline.EndToEnd.Tests;
+
+/// <summary>Runs the real <c>redline</c> executable (built next to the tests) and collects what it printed.</summary>
+internal static class RedlineProcess
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
+    public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "redline.dll");
+
+    public static RunResult Run(params string[] args)
+    {
+        using var process = Start(args);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"redline {string.Join(' ', args)} did not finish in {Patience}.");
+        }
+
+        return new RunResult(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts redline and kills it with SIGKILL as soon as a line of standard output satisfies <paramref name="killWhen"/>.</summary>
+    public static string RunUntilThenKill(Func<string, bool> killWhen, params string[] args)
+    {
+        using var process = Start(args);
+        var seen = new StringBuilder();
+        var stopwatch = Stopwatch.StartNew();
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            seen.AppendLine(line);
+            if (killWhen(line))
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+                return seen.ToString();
+            }
+
+            if (stopwatch.Elapsed > Patience) break;
+        }
+
+        process.Kill(entireProcessTree: true);
+        throw new InvalidOperationException($"redline ended before the awaited line; output:\n{seen}\nstderr:\n{process.StandardError.ReadToEnd()}");
+    }
+
+    private static Process Start(string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(ExecutablePath);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        info.Environment.Remove("REDLINE_PROFILE");
+        return Process.Start(info) ?? throw new InvalidOperationException("could not start redline");
+    }
+}
