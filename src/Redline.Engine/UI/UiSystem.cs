@@ -46,9 +46,12 @@ public sealed partial class UiSystem : IFrameSystem
 
     private List<Canvas> CanvasesInDrawOrder()
     {
+        var active = _canvases.Where(c => c.IsActiveAndEnabled).ToList();
+
+        // Sorting needs every canvas's place in the hierarchy; skip that walk when there is nothing to sort.
+        if (active.Count <= 1) return active;
         var roots = LoadedRoots();
-        return _canvases
-            .Where(c => c.IsActiveAndEnabled)
+        return active
             .Select(c => (Canvas: c, Path: HierarchyPath(c.SceneObject, roots)))
             .OrderBy(c => c.Canvas.SortOrder)
             .ThenBy(c => c.Path, PathComparer.Instance)
