@@ -42,7 +42,7 @@ public sealed partial class EngineHost
 
         var old = ActiveScene;
         old.Unload();
-        DestroyQueue.Clear();
+        DestroyQueue.DropDestroyed();
         foreach (var system in _systems)
         {
             system.SceneUnloaded(old);

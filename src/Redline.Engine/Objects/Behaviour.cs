@@ -35,7 +35,8 @@ public abstract partial class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!IsAwake || IsDestroyed || !SceneObject.ActiveInHierarchy) return;
+            // Switched off in its own Awake it never ran, so there is nothing to disable.
+            if (!IsAwake || IsDestroyed || !SceneObject.ActiveInHierarchy || value == IsRunning) return;
             if (value) Enable();
             else Disable();
         }

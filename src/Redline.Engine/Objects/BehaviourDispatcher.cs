@@ -2,8 +2,9 @@ namespace Redline.Engine;
 
 /// <summary>
 /// Ticks running behaviours: pending starts, then fixed, frame and late updates, each only for the
-/// types that override them. Behaviours added during a pass first tick on the next pass; removed
-/// ones leave a hole that is compacted after the pass.
+/// types that override them. A behaviour joins the tick lists once it has started, so nothing ticks
+/// before Start; behaviours added during a pass first tick on the next pass; removed ones leave a
+/// hole that is compacted after the pass.
 /// </summary>
 internal sealed class BehaviourDispatcher
 {
@@ -16,11 +17,8 @@ internal sealed class BehaviourDispatcher
 
     public void Add(Behaviour behaviour)
     {
-        var callbacks = behaviour.Callbacks;
-        if (!behaviour.HasStarted) _pendingStarts.Add(behaviour);
-        if ((callbacks & BehaviourCallbacks.FixedUpdate) != 0) _fixed.Add(behaviour);
-        if ((callbacks & BehaviourCallbacks.Update) != 0) _update.Add(behaviour);
-        if ((callbacks & BehaviourCallbacks.LateUpdate) != 0) _late.Add(behaviour);
+        if (behaviour.HasStarted) AddTicks(behaviour);
+        else _pendingStarts.Add(behaviour);
     }
 
     public void Remove(Behaviour behaviour)
@@ -39,6 +37,7 @@ internal sealed class BehaviourDispatcher
             if (behaviour.HasStarted || !behaviour.IsRunning) continue;
             behaviour.HasStarted = true;
             if ((behaviour.Callbacks & BehaviourCallbacks.Start) != 0) behaviour.Invoke(BehaviourCallback.Start);
+            if (behaviour.IsRunning) AddTicks(behaviour);
         }
 
         _pendingStarts.Clear();
@@ -56,6 +55,14 @@ internal sealed class BehaviourDispatcher
         _update.Clear();
         _late.Clear();
         _pendingStarts.Clear();
+    }
+
+    private void AddTicks(Behaviour behaviour)
+    {
+        var callbacks = behaviour.Callbacks;
+        if ((callbacks & BehaviourCallbacks.FixedUpdate) != 0) _fixed.Add(behaviour);
+        if ((callbacks & BehaviourCallbacks.Update) != 0) _update.Add(behaviour);
+        if ((callbacks & BehaviourCallbacks.LateUpdate) != 0) _late.Add(behaviour);
     }
 
     private delegate ref int SlotOf(Behaviour behaviour);

@@ -9,6 +9,7 @@ internal static class FieldCopier
 {
     private const int MaxDepth = 16;
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordFieldsByType = new();
 
     public static void CopyPublicFields(object source, object target, CloneMap map)
     {
@@ -37,7 +38,7 @@ internal static class FieldCopier
             return value;
 
         var copy = Activator.CreateInstance(type)!;
-        foreach (var field in FieldsOf(type))
+        foreach (var field in RecordFieldsOf(type))
         {
             field.SetValue(copy, CopyValue(field.GetValue(value), map, depth + 1));
         }
@@ -70,4 +71,21 @@ internal static class FieldCopier
 
     private static FieldInfo[] FieldsOf(Type type) =>
         FieldsByType.GetOrAdd(type, t => t.GetFields(BindingFlags.Instance | BindingFlags.Public).Where(f => !f.IsInitOnly).ToArray());
+
+    /// <summary>
+    /// Every instance field of a serialisable record but the [NonSerialized] ones, private and inherited too:
+    /// records keep their data in property backing fields, which a public-fields copy would lose.
+    /// </summary>
+    private static FieldInfo[] RecordFieldsOf(Type type) =>
+        RecordFieldsByType.GetOrAdd(type, t =>
+        {
+            var fields = new List<FieldInfo>();
+            for (var level = t; level is not null && level != typeof(object); level = level.BaseType)
+            {
+                fields.AddRange(level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                    .Where(f => !f.IsDefined(typeof(NonSerializedAttribute), inherit: false)));
+            }
+
+            return fields.ToArray();
+        });
 }

@@ -3,7 +3,7 @@ namespace Redline.Engine;
 /// <summary>Objects and components waiting to be destroyed at the end of a frame; delays count game (scaled) time.</summary>
 internal sealed class DestroyQueue(GameClock clock)
 {
-    private readonly List<(object Target, float DueTime)> _pending = [];
+    private readonly List<(object Target, double DueTime)> _pending = [];
 
     public void Enqueue(SceneObject target, float delaySeconds)
     {
@@ -29,6 +29,10 @@ internal sealed class DestroyQueue(GameClock clock)
             }
         }
     }
+
+    /// <summary>Forgets targets already gone with an unloaded scene; kept objects' pending destroys stay due.</summary>
+    public void DropDestroyed() =>
+        _pending.RemoveAll(p => p.Target is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true });
 
     public void Clear() => _pending.Clear();
 }

@@ -12,11 +12,12 @@ internal sealed class GameClock(float fixedDeltaTime)
 
     public float UnscaledDeltaTime { get; private set; }
 
-    public float Time { get; private set; }
+    // Totals are doubles so that hours of play add up without drift; Time hands them out as floats.
+    public double Time { get; private set; }
 
-    public float UnscaledTime { get; private set; }
+    public double UnscaledTime { get; private set; }
 
-    public float FixedTime { get; private set; }
+    public double FixedTime { get; private set; }
 
     public float FixedDeltaTime { get; set; } = fixedDeltaTime;
 
@@ -24,7 +25,8 @@ internal sealed class GameClock(float fixedDeltaTime)
 
     public bool InFixedStep { get; set; }
 
-    public float Accumulator { get; set; }
+    /// <summary>Game time not yet consumed by physics steps; double so that rounding never drops a step at high frame rates.</summary>
+    public double Accumulator { get; set; }
 
     public float TimeScale
     {

@@ -11,7 +11,7 @@ namespace Redline.Engine;
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> _frames = new();
-    private float _resumeAt;
+    private double _resumeAt;
     private object? _waitingOn;
 
     internal Routine(Behaviour owner, IEnumerator steps)
@@ -22,16 +22,18 @@ public sealed class Routine
 
     public Behaviour Owner { get; }
 
+    /// <summary>The frame the routine was started in; it ran its first step then, so its next comes a frame later.</summary>
+    internal int StartFrame { get; set; }
+
     /// <summary>True once the routine ran to its end, was stopped or failed.</summary>
     public bool IsDone { get; private set; }
 
     public void Stop() => IsDone = true;
 
-    /// <summary>Runs the routine until its next wait; returns false when it is finished.</summary>
-    internal bool Step(GameClock clock)
+    /// <summary>Runs the routine until its next wait, or marks it done when it is finished.</summary>
+    internal void Step(GameClock clock)
     {
-        if (IsDone) return false;
-        if (!CanResume(clock)) return true;
+        if (IsDone || !CanResume(clock)) return;
         _waitingOn = null;
         try
         {
@@ -44,7 +46,7 @@ public sealed class Routine
                     continue;
                 }
 
-                if (IsDone) return false;
+                if (IsDone) return;
                 if (top.Current is IEnumerator nested)
                 {
                     _frames.Push(nested);
@@ -52,7 +54,7 @@ public sealed class Routine
                 }
 
                 BeginWait(top.Current, clock);
-                return true;
+                return;
             }
         }
         catch (Exception exception)
@@ -61,7 +63,6 @@ public sealed class Routine
         }
 
         IsDone = true;
-        return false;
     }
 
     private void BeginWait(object? yielded, GameClock clock)

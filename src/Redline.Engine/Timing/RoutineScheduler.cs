@@ -1,6 +1,6 @@
 namespace Redline.Engine;
 
-/// <summary>Steps every live routine once a frame; a routine started during the pass has already run its first step.</summary>
+/// <summary>Steps every live routine once a frame; a routine started this frame has already run its first step and waits for the next.</summary>
 internal sealed class RoutineScheduler(GameClock clock)
 {
     private readonly List<Routine> _routines = [];
@@ -9,8 +9,11 @@ internal sealed class RoutineScheduler(GameClock clock)
 
     public void Start(Routine routine)
     {
+        // Listed before its first step, so that an owner switched off during that step stops it too.
+        _routines.Add(routine);
+        routine.StartFrame = clock.FrameCount;
         // The code before the first yield runs at once, as the caller expects.
-        if (routine.Step(clock)) _routines.Add(routine);
+        routine.Step(clock);
     }
 
     public void StopAllOf(Behaviour owner)
@@ -26,7 +29,8 @@ internal sealed class RoutineScheduler(GameClock clock)
         var end = _routines.Count;
         for (var i = 0; i < end; i++)
         {
-            _routines[i].Step(clock);
+            var routine = _routines[i];
+            if (routine.StartFrame != clock.FrameCount) routine.Step(clock);
         }
 
         _routines.RemoveAll(r => r.IsDone);

@@ -16,12 +16,12 @@ public static class Time
     public static float unscaledDeltaTime => Clock.UnscaledDeltaTime;
 
     /// <summary>Scaled seconds since the engine started.</summary>
-    public static float time => Clock.InFixedStep ? Clock.FixedTime : Clock.Time;
+    public static float time => (float)(Clock.InFixedStep ? Clock.FixedTime : Clock.Time);
 
     /// <summary>Real seconds since the engine started.</summary>
-    public static float unscaledTime => Clock.UnscaledTime;
+    public static float unscaledTime => (float)Clock.UnscaledTime;
 
-    public static float fixedTime => Clock.FixedTime;
+    public static float fixedTime => (float)Clock.FixedTime;
 
     /// <summary>Length of one physics step, seconds (0.02 by default).</summary>
     public static float fixedDeltaTime
