@@ -40,6 +40,9 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, ID
     public void FixedStep(float fixedDeltaTime)
     {
         SyncTransforms();
+
+        // Without bodies nothing moves and no pair can report; an empty world step still costs tens of microseconds.
+        if (_bodies.Count == 0 && _pending.Count == 0 && _triggerPairs.Count == 0 && _contactPairs.Count == 0) return;
         PrepareBodies(fixedDeltaTime);
         _world.Step(fixedDeltaTime, multiThread: false);
         WriteBackBodies();
