@@ -5,41 +5,104 @@ namespace Redline.Engine;
 /// <summary>
 /// Triangle mesh data in the object's local space (metres): positions, optional normals, texture
 /// coordinates and vertex colours, and three indices per triangle, counter-clockwise seen from the front.
+/// A mesh is an asset: renderers and copies of objects share it by reference. Assigning an array counts as
+/// a change; after editing an array in place call <see cref="MarkChanged"/>.
 /// Built on any thread; once handed to a scene object, main thread only.
 /// </summary>
 public sealed class Mesh
 {
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Vector2[] _uvs = [];
+    private Color[] _colors = [];
+    private int[] _triangles = [];
+    private int _boundsVersion = -1;
+    private (Vector3 Min, Vector3 Max) _bounds;
+
     public string Name { get; set; } = "Mesh";
 
-    public Vector3[] Vertices { get; set; } = [];
+    public Vector3[] Vertices
+    {
+        get => _vertices;
+        set { _vertices = value; MarkChanged(); }
+    }
 
-    public Vector3[] Normals { get; set; } = [];
+    /// <summary>One unit normal per vertex; empty to let the renderer work them out from the faces.</summary>
+    public Vector3[] Normals
+    {
+        get => _normals;
+        set { _normals = value; MarkChanged(); }
+    }
 
-    public Vector2[] Uvs { get; set; } = [];
+    public Vector2[] Uvs
+    {
+        get => _uvs;
+        set { _uvs = value; MarkChanged(); }
+    }
 
-    public Color[] Colors { get; set; } = [];
+    /// <summary>One colour per vertex, multiplied with the material's base colour; empty reads as white.</summary>
+    public Color[] Colors
+    {
+        get => _colors;
+        set { _colors = value; MarkChanged(); }
+    }
 
-    public int[] Triangles { get; set; } = [];
+    public int[] Triangles
+    {
+        get => _triangles;
+        set { _triangles = value; MarkChanged(); }
+    }
 
-    /// <summary>Bumped by <see cref="MarkChanged"/> so that GPU copies and colliders know to rebuild.</summary>
+    /// <summary>Bumped by every change so that GPU copies and colliders know to rebuild.</summary>
     public int Version { get; private set; }
 
-    public int TriangleCount => Triangles.Length / 3;
+    public int TriangleCount => _triangles.Length / 3;
 
     public void MarkChanged() => Version++;
 
     /// <summary>Smallest and largest corner of the vertices, local space; zero for an empty mesh.</summary>
     public (Vector3 Min, Vector3 Max) Bounds()
     {
-        if (Vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var v in Vertices)
+        if (_boundsVersion == Version) return _bounds;
+        _bounds = (Vector3.Zero, Vector3.Zero);
+        if (_vertices.Length > 0)
         {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var v in _vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+
+            _bounds = (min, max);
         }
 
-        return (min, max);
+        _boundsVersion = Version;
+        return _bounds;
+    }
+
+    /// <summary>
+    /// Sets each vertex normal to the area-weighted average of the faces that use the vertex: smooth where
+    /// triangles share vertices, flat where each face has its own.
+    /// </summary>
+    public void RecalculateNormals()
+    {
+        var normals = new Vector3[_vertices.Length];
+        for (var i = 0; i + 2 < _triangles.Length; i += 3)
+        {
+            int a = _triangles[i], b = _triangles[i + 1], c = _triangles[i + 2];
+            var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+            normals[a] += face;
+            normals[b] += face;
+            normals[c] += face;
+        }
+
+        for (var i = 0; i < normals.Length; i++)
+        {
+            normals[i] = normals[i].LengthSquared() > 0f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+        }
+
+        Normals = normals;
     }
 }

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Redline.Render;
+
+/// <summary>
+/// The lighting shader with its uniform locations; when it cannot be built, Raylib's unlit shader takes its
+/// place (base colour × texture × vertex colour, no lights, no fog). Main thread, with a window open.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    /// <summary>Point and spot lights one picture can use; must match MAX_LIGHTS in the GLSL.</summary>
+    public const int MaxLights = 16;
+
+    private const int ShadowTextureSlot = 1;
+
+    // In the shadow map's 0-to-1 depth, which spans a few hundred metres: about 5 cm.
+    private const float ShadowDepthBias = 0.00015f;
+
+    private readonly ShaderProgram _program;
+    private readonly int _model, _viewProj, _mvp, _baseColor, _emission, _surface, _texture;
+    private readonly int _viewPos, _sunDir, _sunColor, _ambient, _skyTop, _skyHorizon, _skyGround, _fog, _fogColor;
+    private readonly int _lightCount, _lightPos, _lightColor, _lightDir;
+    private readonly int _lightViewProj, _shadowMap, _shadowInfo, _shadowNormalOffset;
+    private Matrix4x4 _viewProjection;
+
+    private LitShader(ShaderProgram program, bool isLit)
+    {
+        _program = program;
+        IsLit = isLit;
+        _model = program.Location("matModel");
+        _viewProj = program.Location("matViewProj");
+        _mvp = program.Location("mvp");
+        _baseColor = program.Location(isLit ? "baseColor" : "colDiffuse");
+        _emission = program.Location("emission");
+        _surface = program.Location("surface");
+        _texture = program.Location("texture0");
+        _viewPos = program.Location("viewPos");
+        _sunDir = program.Location("sunDir");
+        _sunColor = program.Location("sunColor");
+        _ambient = program.Location("ambient");
+        _skyTop = program.Location("skyTop");
+        _skyHorizon = program.Location("skyHorizon");
+        _skyGround = program.Location("skyGround");
+        _fog = program.Location("fog");
+        _fogColor = program.Location("fogColor");
+        _lightCount = program.Location("lightCount");
+        _lightPos = program.Location("lightPos");
+        _lightColor = program.Location("lightColor");
+        _lightDir = program.Location("lightDir");
+        _lightViewProj = program.Location("matLightViewProj");
+        _shadowMap = program.Location("shadowMap");
+        _shadowInfo = program.Location("shadowInfo");
+        _shadowNormalOffset = program.Location("shadowNormalOffset");
+    }
+
+    /// <summary>False when the lighting shader failed to build and the unlit stand-in draws instead.</summary>
+    public bool IsLit { get; }
+
+    public static LitShader Load()
+    {
+        var program = ShaderProgram.TryLoad("lit", LitShaderSource.Vertex, LitShaderSource.Fragment);
+        return program is null ? new LitShader(ShaderProgram.RaylibDefault(), isLit: false) : new LitShader(program, isLit: true);
+    }
+
+    /// <summary>Binds the shader and sets what is the same for a whole picture; <paramref name="shadows"/> null draws without sun shadows.</summary>
+    public void Begin(in FrameLighting frame, Matrix4x4 viewProjection, SceneLights lights, ShadowMap? shadows)
+    {
+        _viewProjection = viewProjection;
+        _program.Use();
+        ShaderProgram.Set(_texture, 0);
+        ShaderProgram.Set(_viewProj, viewProjection);
+        if (!IsLit) return;
+        ShaderProgram.Set(_viewPos, frame.ViewPosition);
+        ShaderProgram.Set(_sunDir, frame.SunDirection);
+        ShaderProgram.Set(_sunColor, frame.SunColor);
+        ShaderProgram.Set(_ambient, frame.Ambient);
+        ShaderProgram.Set(_skyTop, frame.SkyTop);
+        ShaderProgram.Set(_skyHorizon, frame.SkyHorizon);
+        ShaderProgram.Set(_skyGround, frame.SkyGround);
+        ShaderProgram.Set(_fog, frame.Fog);
+        ShaderProgram.Set(_fogColor, frame.FogColor);
+        ShaderProgram.Set(_lightCount, lights.Count);
+        ShaderProgram.Set(_lightPos, lights.Positions);
+        ShaderProgram.Set(_lightColor, lights.Colors);
+        ShaderProgram.Set(_lightDir, lights.Directions);
+        if (shadows is null)
+        {
+            ShaderProgram.Set(_shadowInfo, Vector3.Zero);
+            return;
+        }
+
+        Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+        Rlgl.EnableTexture(shadows.DepthTexture);
+        Rlgl.ActiveTextureSlot(0);
+        ShaderProgram.Set(_shadowMap, ShadowTextureSlot);
+        ShaderProgram.Set(_lightViewProj, shadows.LightViewProjection);
+        ShaderProgram.Set(_shadowNormalOffset, shadows.TexelSize * 1.5f);
+        ShaderProgram.Set(_shadowInfo, new Vector3(1f / ShadowMap.Size, ShadowDepthBias, 1f));
+    }
+
+    /// <summary>Unbinds the shadow map from its texture slot.</summary>
+    public static void End()
+    {
+        Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+    }
+
+    public void SetMaterial(MaterialState material, uint textureId)
+    {
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(textureId);
+        if (IsLit)
+        {
+            ShaderProgram.Set(_baseColor, material.BaseColor);
+            ShaderProgram.Set(_emission, material.Emission);
+            ShaderProgram.Set(_surface, material.Surface);
+        }
+        else
+        {
+            ShaderProgram.Set(_baseColor, material.DisplayColor);
+        }
+    }
+
+    public void SetModel(in Matrix4x4 model)
+    {
+        if (IsLit) ShaderProgram.Set(_model, model);
+        else ShaderProgram.Set(_mvp, model * _viewProjection);
+    }
+
+    public void Dispose() => _program.Dispose();
+}

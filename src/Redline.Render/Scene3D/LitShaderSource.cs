@@ -1,0 +1,171 @@
+namespace Redline.Render;
+
+/// <summary>
+/// The one lighting shader every mesh is drawn with: vertex colour × base colour × texture, lit by hemispheric
+/// ambient light, the sun and up to <see cref="LitShader.MaxLights"/> point and spot lights, with Blinn-Phong
+/// highlights, a sky reflection for glossy and metallic paint, emission and distance fog. Colours come in as
+/// display (sRGB) values; lighting is summed in linear light and turned back into display values at the end.
+/// </summary>
+internal static class LitShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 matModel;
+        uniform mat4 matViewProj;
+        uniform mat4 matLightViewProj;
+        uniform float shadowNormalOffset;   // metres
+
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec4 fragShadowPos;
+
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            // The cofactor matrix is the inverse transpose up to scale: squashed boxes keep true normals.
+            mat3 m = mat3(matModel);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = cofactor * vertexNormal;
+            // Looking up the shadow a little off the surface keeps faces from shadowing themselves.
+            fragShadowPos = matLightViewProj * vec4(world.xyz + normalize(fragNormal) * shadowNormalOffset, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vec4(pow(vertexColor.rgb, vec3(2.2)), vertexColor.a);
+            gl_Position = matViewProj * world;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        #define MAX_LIGHTS 16
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec4 fragShadowPos;
+
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec3 shadowInfo;     // one texel in map units, depth bias, 1 = on
+        uniform vec4 baseColor;      // linear rgb, alpha
+        uniform vec3 emission;       // linear
+        uniform vec3 surface;        // glossiness, metallic, 1 = unlit
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;         // towards the sun
+        uniform vec3 sunColor;       // linear, times intensity
+        uniform vec3 ambient;        // linear
+        uniform vec3 skyTop;         // linear, for reflections
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
+        uniform vec3 fog;            // start metres, 1 / (end - start), 1 = on
+        uniform vec3 fogColor;       // linear
+        uniform int lightCount;
+        uniform vec4 lightPos[MAX_LIGHTS];    // position, 1 / range²
+        uniform vec4 lightColor[MAX_LIGHTS];  // linear colour times intensity, cos of the cone's edge (-2: point light)
+        uniform vec4 lightDir[MAX_LIGHTS];    // spot direction, 1 / (cos inner - cos edge)
+
+        out vec4 finalColor;
+
+        // One shadow-map lookup, blended between the four nearest texels so that edges are smooth, not stepped.
+        float shadowTap(vec2 uv, float depth, float t)
+        {
+            vec2 texel = uv / t - 0.5;
+            vec2 f = fract(texel);
+            vec2 base = (floor(texel) + 0.5) * t;
+            float s00 = step(depth, texture(shadowMap, base).r);
+            float s10 = step(depth, texture(shadowMap, base + vec2(t, 0.0)).r);
+            float s01 = step(depth, texture(shadowMap, base + vec2(0.0, t)).r);
+            float s11 = step(depth, texture(shadowMap, base + vec2(t, t)).r);
+            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+        }
+
+        // How much sun reaches this point: 1 in the open, 0 in a caster's shadow, with a soft edge a texel or two wide.
+        float sunVisibility()
+        {
+            if (shadowInfo.z < 0.5) return 1.0;
+            vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            if (min(edge.x, edge.y) <= 0.0 || p.z >= 1.0) return 1.0;
+            float depth = p.z - shadowInfo.y;
+            float t = shadowInfo.x;
+            float lit = 0.25 * (shadowTap(p.xy + vec2(-0.8, -0.8) * t, depth, t) + shadowTap(p.xy + vec2(0.8, -0.8) * t, depth, t)
+                + shadowTap(p.xy + vec2(-0.8, 0.8) * t, depth, t) + shadowTap(p.xy + vec2(0.8, 0.8) * t, depth, t));
+            // Fade out towards the edge of the covered area rather than stop at a line.
+            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
+        }
+
+        vec3 skyAt(vec3 d)
+        {
+            return d.y >= 0.0 ? mix(skyHorizon, skyTop, sqrt(d.y)) : mix(skyHorizon, skyGround, sqrt(-d.y));
+        }
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 albedo = fragColor * baseColor * vec4(pow(texel.rgb, vec3(2.2)), texel.a);
+            vec3 color = albedo.rgb + emission;
+            float distanceToEye = length(viewPos - fragPosition);
+
+            if (surface.z < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 v = (viewPos - fragPosition) / max(distanceToEye, 1e-4);
+                float gloss = surface.x;
+                float metal = surface.y;
+                float shininess = exp2(2.0 + gloss * 9.0);
+                float highlight = (shininess + 8.0) / 32.0;
+                vec3 diffuseColor = albedo.rgb * (1.0 - metal);
+                vec3 f0 = mix(vec3(0.04), albedo.rgb, metal);
+
+                // Faces that look up catch more of the sky than faces that look down.
+                vec3 diffuse = ambient * (0.7 + 0.3 * n.y);
+                vec3 specular = vec3(0.0);
+
+                float sunLambert = max(dot(n, sunDir), 0.0);
+                if (sunLambert > 0.0) sunLambert *= sunVisibility();
+                diffuse += sunColor * sunLambert;
+                specular += sunColor * sunLambert * pow(max(dot(n, normalize(sunDir + v)), 0.0), shininess);
+
+                for (int i = 0; i < lightCount; i++)
+                {
+                    vec3 toLight = lightPos[i].xyz - fragPosition;
+                    float d2 = max(dot(toLight, toLight), 1e-4);
+                    float q = d2 * lightPos[i].w;
+                    if (q >= 1.0) continue;
+                    vec3 l = toLight * inversesqrt(d2);
+                    float window = 1.0 - q;
+                    float attenuation = window * window / (1.0 + 12.0 * q);
+                    if (lightColor[i].w > -1.5)
+                    {
+                        float cone = clamp((dot(-l, lightDir[i].xyz) - lightColor[i].w) * lightDir[i].w, 0.0, 1.0);
+                        attenuation *= cone * cone;
+                    }
+
+                    float lambert = max(dot(n, l), 0.0);
+                    vec3 incoming = lightColor[i].rgb * attenuation;
+                    diffuse += incoming * lambert;
+                    specular += incoming * lambert * pow(max(dot(n, normalize(l + v)), 0.0), shininess);
+                }
+
+                float facing = max(dot(n, v), 0.0);
+                vec3 fresnel = f0 + (1.0 - f0) * pow(1.0 - facing, 5.0);
+                vec3 reflection = skyAt(reflect(-v, n)) * fresnel * gloss * gloss;
+                color = diffuseColor * diffuse + specular * highlight * fresnel + reflection + emission;
+            }
+
+            if (fog.z > 0.5)
+            {
+                color = mix(color, fogColor, clamp((distanceToEye - fog.x) * fog.y, 0.0, 1.0));
+            }
+
+            finalColor = vec4(pow(max(color, vec3(0.0)), vec3(1.0 / 2.2)), albedo.a);
+        }
+        """;
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Raylib_cs;
+using Redline.Engine;
+
+namespace Redline.Render;
+
+/// <summary>One camera's picture: target and viewport, clearing, gathering and sorting the draws, drawing them.</summary>
+public sealed partial class SceneRenderer
+{
+    private void RenderCamera(Camera camera, Vector2 screen)
+    {
+        var target = camera.TargetTexture;
+        var rect = camera.PixelRect(screen);
+        int x = (int)MathF.Round(rect.X), width = (int)MathF.Round(rect.Width), height = (int)MathF.Round(rect.Height);
+        if (width <= 0 || height <= 0) return;
+        var shadows = RenderShadows(camera);
+
+        // A texture is drawn upside down (flipped projection) so that it comes out upright; the window counts from its bottom.
+        int y;
+        if (target is not null)
+        {
+            Raylib.BeginTextureMode(_targets.Get(target, _frame));
+            y = (int)MathF.Round(rect.Y);
+        }
+        else
+        {
+            y = (int)screen.Y - (int)MathF.Round(rect.Y) - height;
+        }
+
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
+
+        var aspect = (float)width / height;
+        var projection = camera.ProjectionMatrix(aspect);
+        if (target is not null) projection *= Matrix4x4.CreateScale(1f, -1f, 1f);
+        var viewProjection = camera.ViewMatrix * projection;
+        var frustum = new Frustum(viewProjection);
+        var eye = camera.Transform.Position;
+        var lighting = new FrameLighting(eye);
+
+        Clear(camera, projection, lighting);
+        Collect(camera, frustum, eye);
+        _lights.Gather(eye, frustum);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(target is null ? CullFace.Back : CullFace.Front);
+        Rlgl.DisableColorBlend();
+        _lit!.Begin(lighting, viewProjection, _lights, shadows);
+        Draw(_opaque);
+        if (_transparent.Count > 0)
+        {
+            Rlgl.EnableColorBlend();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+            Draw(_transparent);
+            Rlgl.EnableDepthMask();
+        }
+
+        _opaque.Clear();
+        _transparent.Clear();
+        LitShader.End();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableScissorTest();
+        if (target is not null) Raylib.EndTextureMode();
+    }
+
+    private void Clear(Camera camera, Matrix4x4 projection, in FrameLighting lighting)
+    {
+        Rlgl.EnableDepthMask();
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Sky:
+                Rlgl.ClearScreenBuffers();
+                _sky!.Draw(camera.Transform.Rotation, projection, lighting);
+                break;
+            case CameraClearFlags.SolidColor:
+                var background = ColorSpace.ToBytes(camera.BackgroundColor);
+                Rlgl.ClearColor(background.R, background.G, background.B, background.A);
+                Rlgl.ClearScreenBuffers();
+                break;
+            default:
+                // Depth only: the colour mask keeps what earlier cameras drew.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void Collect(Camera camera, in Frustum frustum, Vector3 eye)
+    {
+        Collect(camera, frustum, eye, RenderRegistry.DynamicRenderers);
+        Collect(camera, frustum, eye, _statics.Loose);
+        var batches = _statics.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Gpu is null || !camera.DrawsLayer(batch.Layer) || !frustum.Intersects(batch.Bounds)) continue;
+            Add(batch.Gpu, StateOf(batch.Material), Matrix4x4.Identity, batch.Bounds, eye);
+        }
+
+        _opaque.Sort();
+        _transparent.Sort();
+    }
+
+    private void Collect(Camera camera, in Frustum frustum, Vector3 eye, IReadOnlyList<MeshRenderer> renderers)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is not { } mesh || !camera.DrawsLayer(renderer.SceneObject.Layer)) continue;
+            var bounds = renderer.WorldBounds;
+            if (!frustum.Intersects(bounds)) continue;
+            var gpu = _meshes.Get(mesh, _frame);
+            if (gpu is null) continue;
+            Add(gpu, StateOf(renderer.SharedMaterial), renderer.LocalToWorld, bounds, eye);
+        }
+    }
+
+    private void Add(GpuMesh gpu, MaterialState material, in Matrix4x4 model, Bounds bounds, Vector3 eye)
+    {
+        var distance = Vector3.Distance(eye, bounds.Center);
+        if (material.Mode == RenderMode.Transparent)
+        {
+            // Far to near, so that nearer glass blends over what is behind it.
+            _transparent.Add(gpu, material, model, -(long)(distance * 1024f));
+        }
+        else
+        {
+            // By material, to change shader values rarely, then near to far, so hidden pixels are skipped early.
+            _opaque.Add(gpu, material, model, ((long)material.Slot << 32) | (uint)Math.Min(distance * 64f, uint.MaxValue));
+        }
+    }
+
+    private void Draw(DrawList list)
+    {
+        MaterialState? current = null;
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref readonly var item = ref list[i];
+            if (item.Material != current)
+            {
+                current = item.Material;
+                _lit!.SetMaterial(current, _textures.IdOf(current.Texture, _frame));
+            }
+
+            _lit!.SetModel(item.Model);
+            item.Mesh.Draw();
+            DrawCalls++;
+        }
+    }
+}
