@@ -1,9 +1,10 @@
 namespace Redline.Engine.UI;
 
 /// <summary>
-/// A coloured rectangle or sprite, optionally filled only in part (bars, gauges, pie timers). Without a
-/// sprite the renderer draws a plain rectangle of <see cref="Graphic.Color"/>; with one it tints the sprite.
-/// A pointer target by default. Main thread only.
+/// A coloured rectangle, sprite or camera picture, optionally filled only in part (bars, gauges, pie timers).
+/// Without a sprite the renderer draws a plain rectangle of <see cref="Graphic.Color"/>; with one it tints the
+/// sprite (<see cref="UiSprites"/> lists the procedural shapes it draws); with a <see cref="RenderTexture"/> it
+/// shows the camera's picture instead, once the camera has drawn. A pointer target by default. Main thread only.
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -12,6 +13,9 @@ public sealed class Image : Graphic
     public override bool RaycastTarget { get; set; } = true;
 
     public Sprite? Sprite { get; set; }
+
+    /// <summary>A camera's picture to show (the minimap); drawn instead of the sprite once the camera has drawn into it.</summary>
+    public RenderTexture? RenderTexture { get; set; }
 
     /// <summary>How much is shown, 0 to 1; 1 draws the whole image.</summary>
     public float FillAmount
@@ -27,14 +31,16 @@ public sealed class Image : Graphic
     /// <summary>Direction a pie fill grows in.</summary>
     public bool FillClockwise { get; set; } = true;
 
-    /// <summary>Draws the sprite at its own aspect, as large as fits, centred.</summary>
+    /// <summary>Draws the sprite or render texture at its own aspect, as large as fits, centred.</summary>
     public bool PreserveAspect { get; set; }
 
-    /// <summary>Where the sprite is drawn, screen pixels: the element's rectangle, fitted to the sprite's aspect when asked.</summary>
+    /// <summary>Where the picture is drawn, screen pixels: the element's rectangle, fitted to the picture's aspect when asked.</summary>
     public Rect GetDrawRect()
     {
         var rect = RectTransform?.GetScreenRect() ?? default;
-        return PreserveAspect && Sprite is { } sprite ? UiLayout.FitPreservingAspect(rect, new(sprite.Width, sprite.Height)) : rect;
+        if (!PreserveAspect) return rect;
+        if (RenderTexture is { } texture) return UiLayout.FitPreservingAspect(rect, new(texture.Width, texture.Height));
+        return Sprite is { } sprite ? UiLayout.FitPreservingAspect(rect, new(sprite.Width, sprite.Height)) : rect;
     }
 
     /// <summary>The shown part of a strip fill, screen pixels; the whole draw rectangle for a pie.</summary>
@@ -62,6 +68,7 @@ public sealed class Image : Graphic
         base.CopyFrom(source, map);
         var other = (Image)source;
         Sprite = other.Sprite;
+        RenderTexture = other.RenderTexture;
         FillAmount = other.FillAmount;
         FillMethod = other.FillMethod;
         FillOrigin = other.FillOrigin;

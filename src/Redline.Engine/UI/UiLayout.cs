@@ -64,4 +64,64 @@ public static class UiLayout
         var min = rect.Center - size * 0.5f;
         return new Rect(min.X, min.Y, size.X, size.Y);
     }
+
+    /// <summary>
+    /// The part of <paramref name="rect"/> a pie fill shows, as a triangle fan into <paramref name="fan"/> (cleared
+    /// first): the centre, then the points on the rectangle's edge from <paramref name="startDegrees"/> through
+    /// <paramref name="sweepDegrees"/>, corners included. Angles are degrees, 0 pointing up and positive clockwise
+    /// on screen (y down); a sweep of 360 or more goes all the way round. Units are the rectangle's.
+    /// </summary>
+    public static void RadialFillPolygon(Rect rect, float startDegrees, float sweepDegrees, List<Vector2> fan)
+    {
+        fan.Clear();
+        var sweep = Math.Clamp(sweepDegrees, -360f, 360f);
+        if (sweep == 0f || rect.Width <= 0f || rect.Height <= 0f) return;
+        var centre = rect.Center;
+        var half = rect.Size * 0.5f;
+        fan.Add(centre);
+        fan.Add(EdgePoint(centre, half, startDegrees));
+
+        // Corners in the order the sweep passes them; at most four, so a small insertion sort.
+        Span<float> along = stackalloc float[4];
+        Span<int> order = stackalloc int[4];
+        var count = 0;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var offset = new Vector2(corner is 1 or 2 ? half.X : -half.X, corner >= 2 ? half.Y : -half.Y);
+            var angle = MathF.Atan2(offset.X, -offset.Y) * MathUtil.Rad2Deg;
+            var distance = Wrap360(sweep > 0f ? angle - startDegrees : startDegrees - angle);
+            if (distance <= 0f || distance >= MathF.Abs(sweep)) continue;
+            var at = count++;
+            while (at > 0 && along[at - 1] > distance)
+            {
+                along[at] = along[at - 1];
+                order[at] = order[at - 1];
+                at--;
+            }
+
+            along[at] = distance;
+            order[at] = corner;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var corner = order[i];
+            fan.Add(centre + new Vector2(corner is 1 or 2 ? half.X : -half.X, corner >= 2 ? half.Y : -half.Y));
+        }
+
+        fan.Add(EdgePoint(centre, half, startDegrees + sweep));
+    }
+
+    private static float Wrap360(float degrees) => (degrees % 360f + 360f) % 360f;
+
+    /// <summary>Where the ray from the centre at <paramref name="degrees"/> (0 up, clockwise) leaves a rectangle of half size <paramref name="half"/>.</summary>
+    private static Vector2 EdgePoint(Vector2 centre, Vector2 half, float degrees)
+    {
+        var radians = degrees * MathUtil.Deg2Rad;
+        var direction = new Vector2(MathF.Sin(radians), -MathF.Cos(radians));
+        var reach = MathF.Min(
+            MathF.Abs(direction.X) > 1e-6f ? half.X / MathF.Abs(direction.X) : float.PositiveInfinity,
+            MathF.Abs(direction.Y) > 1e-6f ? half.Y / MathF.Abs(direction.Y) : float.PositiveInfinity);
+        return centre + direction * reach;
+    }
 }
