@@ -10,7 +10,10 @@ public static class GameScenes
 
     public static IReadOnlyList<string> Names { get; } = BuildNames();
 
-    /// <summary>A new build list; scenes whose content is not built yet open as a titled placeholder.</summary>
+    /// <summary>
+    /// A new build list; scenes whose content is not built yet open as a titled placeholder. Development scenes
+    /// come after the game's own, so the game's indices never move.
+    /// </summary>
     public static SceneBuildList CreateBuildList()
     {
         var list = new SceneBuildList();
@@ -19,6 +22,7 @@ public static class GameScenes
             list.Add(name, new PlaceholderSceneBuilder(name));
         }
 
+        list.Add(GallerySceneBuilder.SceneName, new GallerySceneBuilder());
         return list;
     }
 

@@ -87,6 +87,12 @@ public sealed partial class Camera : Behaviour
     /// <summary>Draw into this picture instead of the window (the minimap); null draws to the window.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>Sky, fog, ambient light and sun of this camera's picture; null shows the world's (<see cref="RenderSettings"/>).</summary>
+    public RenderEnvironment? Environment { get; set; }
+
+    /// <summary>The environment this camera's picture is lit by.</summary>
+    public RenderEnvironment EffectiveEnvironment => Environment ?? RenderSettings.World;
+
     /// <summary>Part of the window or texture drawn into, as fractions 0 to 1 from the top-left corner; clipped to the whole.</summary>
     public Rect Viewport
     {
@@ -116,5 +122,6 @@ public sealed partial class Camera : Behaviour
         BackgroundColor = other.BackgroundColor;
         Orthographic = other.Orthographic;
         TargetTexture = other.TargetTexture;
+        Environment = other.Environment;
     }
 }

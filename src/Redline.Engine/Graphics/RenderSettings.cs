@@ -1,74 +1,40 @@
 namespace Redline.Engine;
 
 /// <summary>
-/// The look of the world that is not tied to one object: ambient light, fog, the sky gradient and the sun.
+/// The world's <see cref="RenderEnvironment"/>: what every camera without an environment of its own shows.
 /// Process-wide; a scene sets what it needs when it builds (<see cref="Reset"/> first for the clear-day
-/// defaults). Colours are display colours, 0 to 1. Main thread only.
+/// defaults). Main thread only.
 /// </summary>
 public static class RenderSettings
 {
-    static RenderSettings() => Reset();
+    public static RenderEnvironment World { get; } = new();
 
-    /// <summary>Light that reaches every surface from all around, stronger on faces that look up.</summary>
-    public static Color AmbientColor { get; set; }
+    public static Color AmbientColor { get => World.AmbientColor; set => World.AmbientColor = value; }
 
-    public static bool Fog { get; set; }
+    public static bool Fog { get => World.Fog; set => World.Fog = value; }
 
-    /// <summary>What distant things fade into; match it to <see cref="SkyHorizonColor"/> so they melt into the sky.</summary>
-    public static Color FogColor { get; set; }
+    public static Color FogColor { get => World.FogColor; set => World.FogColor = value; }
 
-    /// <summary>Distance from the camera where fog begins, metres.</summary>
-    public static float FogStart { get; set; }
+    /// <summary>Metres from the camera.</summary>
+    public static float FogStart { get => World.FogStart; set => World.FogStart = value; }
 
-    /// <summary>Distance from the camera where fog hides everything, metres.</summary>
-    public static float FogEnd { get; set; }
+    /// <summary>Metres from the camera.</summary>
+    public static float FogEnd { get => World.FogEnd; set => World.FogEnd = value; }
 
-    /// <summary>The sky straight up.</summary>
-    public static Color SkyTopColor { get; set; }
+    public static Color SkyTopColor { get => World.SkyTopColor; set => World.SkyTopColor = value; }
 
-    /// <summary>The sky at the horizon.</summary>
-    public static Color SkyHorizonColor { get; set; }
+    public static Color SkyHorizonColor { get => World.SkyHorizonColor; set => World.SkyHorizonColor = value; }
 
-    /// <summary>Below the horizon, where no ground is drawn.</summary>
-    public static Color SkyGroundColor { get; set; }
+    public static Color SkyGroundColor { get => World.SkyGroundColor; set => World.SkyGroundColor = value; }
 
-    /// <summary>The directional light that is the sun (or the moon); null picks the brightest enabled directional light.</summary>
-    public static Light? Sun { get; set; }
+    public static Light? Sun { get => World.Sun; set => World.Sun = value; }
 
-    /// <summary>Whether the sun casts shadows in the window's cameras (renderers opt out with <see cref="MeshRenderer.CastShadows"/>).</summary>
-    public static bool Shadows { get; set; }
+    public static bool Shadows { get => World.Shadows; set => World.Shadows = value; }
 
-    /// <summary>How far ahead of the camera sun shadows reach, metres; beyond it they fade out.</summary>
-    public static float ShadowDistance { get; set; }
+    /// <summary>Metres ahead of the camera.</summary>
+    public static float ShadowDistance { get => World.ShadowDistance; set => World.ShadowDistance = value; }
 
-    /// <summary>Clear day: blue sky, light haze from 80 to 900 metres, soft blue-grey ambient light, sun shadows to 80 metres, no sun chosen.</summary>
-    public static void Reset()
-    {
-        AmbientColor = new Color(0.5f, 0.54f, 0.62f);
-        Fog = true;
-        SkyTopColor = new Color(0.24f, 0.48f, 0.86f);
-        SkyHorizonColor = new Color(0.74f, 0.85f, 0.96f);
-        SkyGroundColor = new Color(0.42f, 0.45f, 0.47f);
-        FogColor = SkyHorizonColor;
-        FogStart = 80f;
-        FogEnd = 900f;
-        Sun = null;
-        Shadows = true;
-        ShadowDistance = 80f;
-    }
+    public static void Reset() => World.Reset();
 
-    /// <summary>The light the renderer treats as the sun this frame: <see cref="Sun"/> if it is enabled, else the brightest enabled directional light, else null.</summary>
-    public static Light? ActiveSun()
-    {
-        if (Sun is { IsActiveAndEnabled: true, Type: LightType.Directional } chosen) return chosen;
-        Light? brightest = null;
-        var lights = RenderRegistry.Lights;
-        for (var i = 0; i < lights.Count; i++)
-        {
-            var light = lights[i];
-            if (light.Type == LightType.Directional && (brightest is null || light.Intensity > brightest.Intensity)) brightest = light;
-        }
-
-        return brightest;
-    }
+    public static Light? ActiveSun() => World.ActiveSun();
 }

@@ -6,24 +6,28 @@ namespace Redline.Render;
 /// <summary>What the render settings and the sun say for one picture, ready for the shaders (linear colours).</summary>
 internal readonly struct FrameLighting
 {
-    public FrameLighting(Vector3 viewPosition)
+    public FrameLighting(Vector3 viewPosition, RenderEnvironment environment)
     {
         ViewPosition = viewPosition;
-        var sun = RenderSettings.ActiveSun();
+        Environment = environment;
+        var sun = environment.ActiveSun();
         SunDirection = sun is null ? Vector3.UnitY : -sun.Transform.Forward;
         SunColor = sun is null ? Vector3.Zero : ColorSpace.ToLinear(sun.Color, sun.Intensity);
         SunDisplayColor = sun is null ? Vector3.Zero : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * MathF.Min(sun.Intensity, 1.5f);
-        Ambient = ColorSpace.ToLinear(RenderSettings.AmbientColor);
-        SkyTop = ColorSpace.ToLinear(RenderSettings.SkyTopColor);
-        SkyHorizon = ColorSpace.ToLinear(RenderSettings.SkyHorizonColor);
-        SkyGround = ColorSpace.ToLinear(RenderSettings.SkyGroundColor);
-        FogColor = ColorSpace.ToLinear(RenderSettings.FogColor);
-        var start = RenderSettings.FogStart;
-        var end = MathF.Max(start + 0.01f, RenderSettings.FogEnd);
-        Fog = new Vector3(start, 1f / (end - start), RenderSettings.Fog ? 1f : 0f);
+        Ambient = ColorSpace.ToLinear(environment.AmbientColor);
+        SkyTop = ColorSpace.ToLinear(environment.SkyTopColor);
+        SkyHorizon = ColorSpace.ToLinear(environment.SkyHorizonColor);
+        SkyGround = ColorSpace.ToLinear(environment.SkyGroundColor);
+        FogColor = ColorSpace.ToLinear(environment.FogColor);
+        var start = environment.FogStart;
+        var end = MathF.Max(start + 0.01f, environment.FogEnd);
+        Fog = new Vector3(start, 1f / (end - start), environment.Fog ? 1f : 0f);
     }
 
     public Vector3 ViewPosition { get; }
+
+    /// <summary>The settings these values come from, for what needs display colours (the sky).</summary>
+    public RenderEnvironment Environment { get; }
 
     /// <summary>Unit vector towards the sun, world space.</summary>
     public Vector3 SunDirection { get; }

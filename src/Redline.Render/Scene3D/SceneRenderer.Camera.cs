@@ -37,7 +37,7 @@ public sealed partial class SceneRenderer
         var viewProjection = camera.ViewMatrix * projection;
         var frustum = new Frustum(viewProjection);
         var eye = camera.Transform.Position;
-        var lighting = new FrameLighting(eye);
+        var lighting = new FrameLighting(eye, camera.EffectiveEnvironment);
 
         Clear(camera, projection, lighting);
         Collect(camera, frustum, eye);

@@ -12,8 +12,9 @@ public sealed partial class SceneRenderer
     /// <summary>Draws the casters around <paramref name="camera"/> into the shadow map; null when this picture has no sun shadows.</summary>
     private ShadowMap? RenderShadows(Camera camera)
     {
-        if (!RenderSettings.Shadows || camera.TargetTexture is not null || !_lit!.IsLit) return null;
-        if (RenderSettings.ActiveSun() is not { Intensity: > 0f } sun) return null;
+        var environment = camera.EffectiveEnvironment;
+        if (!environment.Shadows || camera.TargetTexture is not null || !_lit!.IsLit) return null;
+        if (environment.ActiveSun() is not { Intensity: > 0f } sun) return null;
         if (!_shadowMapTried)
         {
             _shadowMapTried = true;
@@ -21,7 +22,7 @@ public sealed partial class SceneRenderer
         }
 
         if (_shadowMap is null) return null;
-        var frustum = _shadowMap.Aim(camera, sun.Transform.Forward, Math.Max(1f, RenderSettings.ShadowDistance));
+        var frustum = _shadowMap.Aim(camera, sun.Transform.Forward, Math.Max(1f, environment.ShadowDistance));
         _shadowMap.Begin();
         DrawCasters(camera, frustum, RenderRegistry.DynamicRenderers);
         var batches = _statics.Batches;

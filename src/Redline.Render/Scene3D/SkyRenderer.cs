@@ -6,7 +6,7 @@ using EngineColor = Redline.Engine.Color;
 namespace Redline.Render;
 
 /// <summary>
-/// Paints <see cref="RenderSettings"/>' sky behind a camera's picture. Without its shader (failed to build) the
+/// Paints the sky of a camera's <see cref="RenderEnvironment"/> behind a camera's picture. Without its shader (failed to build) the
 /// picture is cleared to the horizon colour instead. Main thread, with a window open.
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
@@ -38,7 +38,7 @@ internal sealed class SkyRenderer : IDisposable
     {
         if (_program is null || _triangle is null)
         {
-            var horizon = ColorSpace.ToBytes(RenderSettings.SkyHorizonColor);
+            var horizon = ColorSpace.ToBytes(lighting.Environment.SkyHorizonColor);
             Rlgl.ClearColor(horizon.R, horizon.G, horizon.B, 255);
             Rlgl.ClearScreenBuffers();
             return;
@@ -51,13 +51,13 @@ internal sealed class SkyRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         _program.Use();
         ShaderProgram.Set(_invViewProj, inverse);
-        ShaderProgram.Set(_top, Display(RenderSettings.SkyTopColor));
-        ShaderProgram.Set(_horizon, Display(RenderSettings.SkyHorizonColor));
-        ShaderProgram.Set(_ground, Display(RenderSettings.SkyGroundColor));
+        ShaderProgram.Set(_top, Display(lighting.Environment.SkyTopColor));
+        ShaderProgram.Set(_horizon, Display(lighting.Environment.SkyHorizonColor));
+        ShaderProgram.Set(_ground, Display(lighting.Environment.SkyGroundColor));
         ShaderProgram.Set(_sunDir, lighting.SunDirection);
         ShaderProgram.Set(_sunColor, lighting.SunDisplayColor);
-        ShaderProgram.Set(_haze, new Vector4(Display(RenderSettings.FogColor), RenderSettings.Fog ? 1f : 0f));
-        ShaderProgram.Set(_stars, StarBrightness(RenderSettings.SkyTopColor));
+        ShaderProgram.Set(_haze, new Vector4(Display(lighting.Environment.FogColor), lighting.Environment.Fog ? 1f : 0f));
+        ShaderProgram.Set(_stars, StarBrightness(lighting.Environment.SkyTopColor));
         _triangle.Draw();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();

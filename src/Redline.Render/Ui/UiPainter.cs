@@ -275,12 +275,12 @@ internal sealed class UiPainter : IDisposable
 
     /// <summary>
     /// Part of a texture: <paramref name="source"/> in texture coordinates (0 to 1, y down in the picture) drawn
-    /// to <paramref name="destination"/>; <paramref name="flipY"/> for render textures, which OpenGL stores upside down.
+    /// to <paramref name="destination"/>.
     /// </summary>
-    public void Texture(Texture2D texture, Rect source, Rect destination, RlColor tint, bool flipY = false)
+    public void Texture(Texture2D texture, Rect source, Rect destination, RlColor tint)
     {
         if (tint.A == 0 || destination.Width <= 0f || destination.Height <= 0f) return;
-        var (top, bottom) = flipY ? (1f - source.Y, 1f - source.Y - source.Height) : (source.Y, source.Y + source.Height);
+        var (top, bottom) = (source.Y, source.Y + source.Height);
         BeginPrimitives(DrawMode.Quads, texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.Normal3f(0f, 0f, 1f);
@@ -296,7 +296,7 @@ internal sealed class UiPainter : IDisposable
     }
 
     /// <summary>The part of a texture drawn to <paramref name="destination"/> that lies inside a triangle fan (a pie fill).</summary>
-    public void TextureFan(Texture2D texture, Rect destination, List<Vector2> fan, RlColor tint, bool flipY = false)
+    public void TextureFan(Texture2D texture, Rect destination, List<Vector2> fan, RlColor tint)
     {
         if (tint.A == 0 || fan.Count < 3 || destination.Width <= 0f || destination.Height <= 0f) return;
         Rlgl.CheckRenderBatchLimit(3 * (fan.Count - 2));
@@ -305,9 +305,9 @@ internal sealed class UiPainter : IDisposable
         Rlgl.Normal3f(0f, 0f, 1f);
         for (var i = 1; i < fan.Count - 1; i++)
         {
-            TextureVertex(destination, fan[0], flipY);
-            TextureVertex(destination, fan[i], flipY);
-            TextureVertex(destination, fan[i + 1], flipY);
+            TextureVertex(destination, fan[0]);
+            TextureVertex(destination, fan[i]);
+            TextureVertex(destination, fan[i + 1]);
         }
 
         Rlgl.End();
@@ -330,11 +330,11 @@ internal sealed class UiPainter : IDisposable
 
     private static bool Visible(Rect rect, RlColor color) => color.A > 0 && rect.Width > 0f && rect.Height > 0f;
 
-    private static void TextureVertex(Rect destination, Vector2 point, bool flipY)
+    private static void TextureVertex(Rect destination, Vector2 point)
     {
         var u = (point.X - destination.X) / destination.Width;
         var v = (point.Y - destination.Y) / destination.Height;
-        Rlgl.TexCoord2f(u, flipY ? 1f - v : v);
+        Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(point.X, point.Y);
     }
 

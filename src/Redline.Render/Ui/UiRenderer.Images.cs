@@ -24,15 +24,16 @@ public sealed partial class UiRenderer
         if (color.A == 0) return;
         var rect = image.GetDrawRect();
 
+        // The scene renderer hands its pictures out the right way up.
         if (image.RenderTexture is { } target && _scene.TextureOf(target) is { } picture)
         {
-            DrawPicture(image, picture, rect, color, flipY: true);
+            DrawPicture(image, picture, rect, color);
             return;
         }
 
         if (image.Sprite is { Pixels: not null } sprite && _sprites.Get(sprite, _frame) is { } texture)
         {
-            DrawPicture(image, texture, rect, color, flipY: false);
+            DrawPicture(image, texture, rect, color);
             return;
         }
 
@@ -95,24 +96,24 @@ public sealed partial class UiRenderer
         }
     }
 
-    private void DrawPicture(Image image, Texture2D texture, Rect rect, RlColor color, bool flipY)
+    private void DrawPicture(Image image, Texture2D texture, Rect rect, RlColor color)
     {
         if (image.FillAmount >= 1f)
         {
-            Painter.Texture(texture, new Rect(0f, 0f, 1f, 1f), rect, color, flipY);
+            Painter.Texture(texture, new Rect(0f, 0f, 1f, 1f), rect, color);
         }
         else if (image.FillMethod == FillMethod.Radial360)
         {
             var (start, sweep) = image.GetRadialFill();
             UiLayout.RadialFillPolygon(rect, start, sweep, _fan);
-            Painter.TextureFan(texture, rect, _fan, color, flipY);
+            Painter.TextureFan(texture, rect, _fan, color);
         }
         else
         {
             var part = UiLayout.FillRect(rect, image.FillMethod, image.FillOrigin, image.FillAmount);
             var min = rect.NormalizedPosition(part.Min);
             var max = rect.NormalizedPosition(part.Max);
-            Painter.Texture(texture, Rect.FromMinMax(min, max), part, color, flipY);
+            Painter.Texture(texture, Rect.FromMinMax(min, max), part, color);
         }
     }
 
