@@ -10,9 +10,12 @@ internal static class RedlineProcess
 
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "redline.dll");
 
-    public static RunResult Run(params string[] args)
+    public static RunResult Run(params string[] args) => Run(_ => { }, args);
+
+    /// <summary>Runs redline with its start changed by <paramref name="prepare"/>: a wrapper command, the environment, the working folder.</summary>
+    public static RunResult Run(Action<ProcessStartInfo> prepare, params string[] args)
     {
-        using var process = Start(args);
+        using var process = Start(args, prepare);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Patience))
@@ -27,7 +30,7 @@ internal static class RedlineProcess
     /// <summary>Starts redline and kills it with SIGKILL as soon as a line of standard output satisfies <paramref name="killWhen"/>.</summary>
     public static string RunUntilThenKill(Func<string, bool> killWhen, params string[] args)
     {
-        using var process = Start(args);
+        using var process = Start(args, _ => { });
         var seen = new StringBuilder();
         var stopwatch = Stopwatch.StartNew();
         while (process.StandardOutput.ReadLine() is { } line)
@@ -47,7 +50,7 @@ internal static class RedlineProcess
         throw new InvalidOperationException($"redline ended before the awaited line; output:\n{seen}\nstderr:\n{process.StandardError.ReadToEnd()}");
     }
 
-    private static Process Start(string[] args)
+    private static Process Start(string[] args, Action<ProcessStartInfo> prepare)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -62,6 +65,7 @@ internal static class RedlineProcess
         }
 
         info.Environment.Remove("REDLINE_PROFILE");
+        prepare(info);
         return Process.Start(info) ?? throw new InvalidOperationException("could not start redline");
     }
 }

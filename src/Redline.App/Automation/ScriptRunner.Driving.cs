@@ -5,6 +5,8 @@ namespace Redline.App;
 /// <summary>Commands that drive the car or deal with the window and ads.</summary>
 public sealed partial class ScriptRunner
 {
+    private const float ScreenshotTimeoutSeconds = 10f;
+
     private PendingStep? Hold(ScriptLine line)
     {
         var seconds = ScriptValues.Seconds(line, line.Args[1]);
@@ -31,8 +33,21 @@ public sealed partial class ScriptRunner
     private PendingStep? DismissAds(ScriptLine line) =>
         throw Fail(line, "no ads to dismiss: the ad service is not in this build yet");
 
-    private PendingStep? Screenshot(ScriptLine line) =>
-        throw Fail(line, _context.Windowed
-            ? "screenshot is not available: the desktop backend is not in this build yet"
-            : "screenshot needs a window (run without --headless)");
+    /// <summary>The PNG is written at the end of the next drawn frame; the script goes on once the file is there.</summary>
+    private PendingStep Screenshot(ScriptLine line)
+    {
+        var window = _context.Window ?? throw Fail(line, "screenshot needs a window (run without --headless)");
+        var path = line.Args[0];
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw Fail(line, $"a screenshot is a PNG: '{path}' does not end in .png");
+        var request = window.RequestScreenshot(path);
+        return new PendingStep(
+            () =>
+            {
+                if (!request.IsDone) return false;
+                if (request.Error is { } error) throw Fail(line, $"screenshot failed: {error}");
+                return true;
+            },
+            Time.unscaledTime + ScreenshotTimeoutSeconds,
+            () => $"timed out waiting for the screenshot '{request.Path}' to be written");
+    }
 }

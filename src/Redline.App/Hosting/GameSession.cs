@@ -1,5 +1,6 @@
 using Redline.Content;
 using Redline.Engine;
+using Redline.Render;
 
 namespace Redline.App;
 
@@ -17,8 +18,6 @@ public static class GameSession
         try
         {
             var scriptLines = options.ScriptPath is null ? null : ScriptParser.Load(options.ScriptPath);
-            if (!options.Headless)
-                throw new UsageException("no display backend in this build yet: run with --headless");
 
             var profileFolder = ProfileLocation.Resolve(options.ProfileFolder, Environment.GetEnvironmentVariable);
             Directory.CreateDirectory(profileFolder);
@@ -67,18 +66,37 @@ public static class GameSession
         if (database.RecoveryNote is { } note) Log.Warning(note);
 
         using var host = new EngineHost(buildList, new EngineOptions { Seed = seed });
-        var input = new ScriptedInputBackend();
+        var window = options.Headless ? null : OpenWindow(host, options);
+        var input = new ScriptedInputBackend(window?.Devices);
         Input.UseBackend(input);
         using var stop = new ConsoleStopRequest(host);
         host.LoadFirstScene(firstScene);
         var runner = scriptLines is null
             ? null
-            : new ScriptRunner(scriptLines, new ScriptContext(host, memoryLog, Console.Out, input, Windowed: !options.Headless));
+            : new ScriptRunner(scriptLines, new ScriptContext(host, memoryLog, Console.Out, input, window));
 
-        MainLoop.RunHeadless(host, options, runner);
+        if (window is null) MainLoop.RunHeadless(host, options, runner);
+        else MainLoop.RunWindowed(host, window, options, runner);
         host.NotifyQuit();
         Prefs.Save();
         Log.Info("Redline stopped.");
         return ExitCodes.Done;
+    }
+
+    /// <summary>Opens the window as the engine's last system, so that it draws after sound is mixed; the engine closes it.</summary>
+    private static DesktopBackend OpenWindow(EngineHost host, LaunchOptions options)
+    {
+        DesktopBackend window;
+        try
+        {
+            window = DesktopBackend.Open(host, new WindowSettings(options.Width, options.Height, options.Fullscreen));
+        }
+        catch (DisplayUnavailableException noDisplay)
+        {
+            throw new UsageException(noDisplay.Message);
+        }
+
+        host.AddSystem(window);
+        return window;
     }
 }

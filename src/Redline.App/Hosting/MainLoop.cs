@@ -1,8 +1,9 @@
 using Redline.Engine;
+using Redline.Render;
 
 namespace Redline.App;
 
-/// <summary>The frame loop of a run; a script, <c>--max-seconds</c> or a quit request ends it.</summary>
+/// <summary>The frame loop of a run; a script, <c>--max-seconds</c>, a quit request or closing the window ends it.</summary>
 internal static class MainLoop
 {
     public static void RunHeadless(EngineHost host, LaunchOptions options, ScriptRunner? runner)
@@ -12,9 +13,28 @@ internal static class MainLoop
         {
             host.Frame(options.FrameSeconds);
             elapsed += options.FrameSeconds;
-            runner?.Advance();
-            if (runner is { IsFinished: true }) return;
-            if (options.MaxSeconds is { } limit && elapsed >= limit) return;
+            if (AfterFrame(runner, options, elapsed)) return;
         }
+    }
+
+    /// <summary>Frames take the real time the last one took; the window's vsync and 60 fps target pace them.</summary>
+    public static void RunWindowed(EngineHost host, DesktopBackend window, LaunchOptions options, ScriptRunner? runner)
+    {
+        var elapsed = 0.0;
+        while (!host.QuitRequested && !window.ShouldClose)
+        {
+            var frameSeconds = DesktopBackend.FrameSeconds;
+            host.Frame(frameSeconds);
+            elapsed += frameSeconds;
+            if (AfterFrame(runner, options, elapsed)) return;
+        }
+    }
+
+    /// <summary>Runs the script's next steps; true when the run is over.</summary>
+    private static bool AfterFrame(ScriptRunner? runner, LaunchOptions options, double elapsed)
+    {
+        runner?.Advance();
+        if (runner is { IsFinished: true }) return true;
+        return options.MaxSeconds is { } limit && elapsed >= limit;
     }
 }

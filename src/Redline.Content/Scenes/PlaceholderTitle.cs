@@ -2,10 +2,12 @@ using Redline.Engine;
 
 namespace Redline.Content;
 
-/// <summary>Names the placeholder scene in the log when it opens.</summary>
+/// <summary>Names the placeholder scene in the log when it opens, and leads on to the widget gallery.</summary>
 internal sealed class PlaceholderTitle : Behaviour
 {
     public string Title = "";
+
+    public void OpenGallery() => SceneManager.LoadScene(GallerySceneBuilder.SceneName);
 
     protected override void Start() => Log.Info($"Placeholder scene '{Title}' is up.");
 }

@@ -9,10 +9,12 @@ namespace Redline.Engine;
 /// With no backend set nothing is ever pressed. Main thread only.
 /// </summary>
 /// <remarks>
-/// Buttons: "Throttle" W/Up, "Brake" S/Down, "Left" A/Left, "Right" D/Right, "Nitro" left Shift,
-/// "Handbrake" Space, "Headlights" H, "ResetCar" R, "Camera" C, "Pause" Escape.
-/// Axes: "Horizontal" (A/D, arrows, left stick X) and "Vertical" (S/W, arrows, left stick Y), each −1 to 1;
-/// keys give −1, 0 or 1 at once (the vehicle kit smooths its own controls), the stick has a 0.15 dead zone.
+/// Buttons: "Throttle" W/Up, "Brake" S/Down, "Left" A/Left, "Right" D/Right, "Nitro" left Shift or pad A,
+/// "Handbrake" Space or pad B, "Headlights" H or pad Y, "ResetCar" R or pad Back, "Camera" C or pad X,
+/// "Pause" Escape or pad Start.
+/// Axes: "Horizontal" (A/D, arrows, left stick X) and "Vertical" (S/W, arrows, left stick Y, right trigger up,
+/// left trigger down), each −1 to 1; keys give −1, 0 or 1 at once (the vehicle kit smooths its own controls),
+/// the stick has a 0.15 dead zone, the triggers 0.05.
 /// </remarks>
 public static class Input
 {
@@ -40,30 +42,26 @@ public static class Input
     /// <summary>A named axis, −1 to 1: "Horizontal" or "Vertical".</summary>
     public static float GetAxis(string name)
     {
-        var (negative, positive, stick) = ButtonMap.AxisOf(name);
+        var (negative, positive, stick, negativeTrigger, positiveTrigger) = ButtonMap.AxisOf(name);
         var keys = (GetButton(positive) ? 1f : 0f) - (GetButton(negative) ? 1f : 0f);
         var stickValue = State.GetAxis(stick);
         if (MathF.Abs(stickValue) < ButtonMap.StickDeadZone) stickValue = 0f;
-        return Math.Clamp(keys + stickValue, -1f, 1f);
+        var triggers = TriggerValue(positiveTrigger) - TriggerValue(negativeTrigger);
+        return Math.Clamp(keys + stickValue + triggers, -1f, 1f);
     }
 
-    /// <summary>True while any key of the named button is held.</summary>
-    public static bool GetButton(string name) => ButtonMap.KeysOf(name).Any(State.IsKeyDown);
+    /// <summary>True while any key or gamepad button of the named button is held.</summary>
+    public static bool GetButton(string name) => IsHeld(name, State);
 
-    /// <summary>True in the frame the named button was first pressed.</summary>
+    /// <summary>True in the frame the named button was first pressed (a key the UI used does not count).</summary>
     public static bool GetButtonDown(string name)
     {
-        var keys = ButtonMap.KeysOf(name);
-        var wasHeld = keys.Any(System.Previous.IsKeyDown);
-        return !wasHeld && keys.Any(System.KeyWentDown);
+        if (IsHeld(name, System.Previous)) return false;
+        return ButtonMap.KeysOf(name).Any(System.KeyWentDown) || ButtonMap.PadButtonsOf(name).Any(State.IsGamepadButtonDown);
     }
 
-    /// <summary>True in the frame the last held key of the named button was released.</summary>
-    public static bool GetButtonUp(string name)
-    {
-        var keys = ButtonMap.KeysOf(name);
-        return !keys.Any(State.IsKeyDown) && keys.Any(System.Previous.IsKeyDown);
-    }
+    /// <summary>True in the frame the last held key or gamepad button of the named button was released.</summary>
+    public static bool GetButtonUp(string name) => !IsHeld(name, State) && IsHeld(name, System.Previous);
 
     /// <summary>Pointer position, window pixels from the top-left corner, y down.</summary>
     public static Vector2 PointerPosition => State.PointerPosition;
@@ -86,4 +84,14 @@ public static class Input
     internal static bool GetKeyPressOrRepeat(Key key) => System.KeyWentDown(key) || State.IsKeyRepeat(key);
 
     internal static void ConsumeKeyDown(Key key) => System.ConsumeKeyDown(key);
+
+    private static bool IsHeld(string button, InputState state) =>
+        ButtonMap.KeysOf(button).Any(state.IsKeyDown) || ButtonMap.PadButtonsOf(button).Any(state.IsGamepadButtonDown);
+
+    private static float TriggerValue(GamepadAxis? trigger)
+    {
+        if (trigger is not { } axis) return 0f;
+        var value = State.GetAxis(axis);
+        return value < ButtonMap.TriggerDeadZone ? 0f : value;
+    }
 }

@@ -12,11 +12,13 @@ public sealed class InputState
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private static readonly int ButtonCount = Enum.GetValues<PointerButton>().Length;
     private static readonly int AxisCount = Enum.GetValues<GamepadAxis>().Length;
+    private static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
 
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _repeats = new bool[KeyCount];
     private readonly bool[] _buttons = new bool[ButtonCount];
     private readonly float[] _axes = new float[AxisCount];
+    private readonly bool[] _padButtons = new bool[PadButtonCount];
     private readonly StringBuilder _typed = new();
 
     /// <summary>Size of the window's drawing area, pixels; the UI scales its canvases to it.</summary>
@@ -50,10 +52,15 @@ public sealed class InputState
 
     public void SetPointerButton(PointerButton button, bool down) => _buttons[(int)button] = down;
 
-    /// <summary>An axis value, −1 to 1.</summary>
+    /// <summary>An axis value: −1 to 1 for a stick, 0 to 1 for a trigger.</summary>
     public float GetAxis(GamepadAxis axis) => _axes[(int)axis];
 
-    public void SetAxis(GamepadAxis axis, float value) => _axes[(int)axis] = Math.Clamp(value, -1f, 1f);
+    public void SetAxis(GamepadAxis axis, float value) =>
+        _axes[(int)axis] = Math.Clamp(value, axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? 0f : -1f, 1f);
+
+    public bool IsGamepadButtonDown(GamepadButton button) => _padButtons[(int)button];
+
+    public void SetGamepadButton(GamepadButton button, bool down) => _padButtons[(int)button] = down;
 
     public void AddTypedText(string text) => _typed.Append(text);
 
@@ -64,6 +71,7 @@ public sealed class InputState
         other._repeats.CopyTo(_repeats, 0);
         other._buttons.CopyTo(_buttons, 0);
         other._axes.CopyTo(_axes, 0);
+        other._padButtons.CopyTo(_padButtons, 0);
         _typed.Clear().Append(other._typed);
         WindowSize = other.WindowSize;
         PointerPosition = other.PointerPosition;

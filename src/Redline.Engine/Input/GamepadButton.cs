@@ -1,0 +1,12 @@
+namespace Redline.Engine;
+
+/// <summary>Gamepad buttons by position in the common layout: A bottom, B right, X left, Y top of the right-hand cluster.</summary>
+public enum GamepadButton
+{
+    A,
+    B,
+    X,
+    Y,
+    Start,
+    Back,
+}
