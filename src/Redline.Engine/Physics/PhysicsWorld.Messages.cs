@@ -25,20 +25,21 @@ internal sealed partial class PhysicsWorld
     private List<PhysicsMessage> _delivering = [];
     private int _step;
 
-    /// <summary>Every pair with a trigger on at least one side and a body on at least one side, tested shape against shape.</summary>
+    /// <summary>
+    /// Every pair with a trigger on at least one side and a body on at least one side, tested shape against shape.
+    /// The search starts from the triggers: a world holds far fewer of them than bodies.
+    /// </summary>
     private void FindTriggerOverlaps()
     {
         _step++;
         _stepMessages.Clear();
         _begun.Clear();
-        foreach (var rigidbody in _bodies)
+        foreach (var collider in _colliders)
         {
-            foreach (var collider in rigidbody.Colliders)
+            if (!collider.IsTrigger) continue;
+            foreach (var shape in collider.Shapes)
             {
-                foreach (var shape in collider.Shapes)
-                {
-                    FindTriggerOverlaps(rigidbody, collider, shape);
-                }
+                FindTriggerOverlaps(collider, shape);
             }
         }
 
@@ -50,21 +51,22 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private void FindTriggerOverlaps(Rigidbody rigidbody, Collider collider, RigidBodyShape shape)
+    private void FindTriggerOverlaps(Collider trigger, RigidBodyShape shape)
     {
         _overlapHits.Clear();
         var box = shape.WorldBoundingBox;
         _world.DynamicTree.Query(_overlapHits, in box);
         foreach (var proxy in _overlapHits)
         {
-            if (ColliderOf(proxy) is not { } other || other.Owner == rigidbody) continue;
-            if ((!collider.IsTrigger && !other.IsTrigger) || !LayersCollide(collider, other)) continue;
-            var key = ColliderPair.KeyOf(collider, other);
+            if (ColliderOf(proxy) is not { } other || other == trigger) continue;
+            if (trigger.Owner is null ? other.Owner is null : other.Owner == trigger.Owner) continue;
+            if (!LayersCollide(trigger, other)) continue;
+            var key = ColliderPair.KeyOf(trigger, other);
             _triggerPairs.TryGetValue(key, out var pair);
             if (pair?.Seen == _step || !Overlaps(shape, (RigidBodyShape)proxy)) continue;
             if (pair is null)
             {
-                pair = new ColliderPair(collider, other) { Began = _step };
+                pair = new ColliderPair(trigger, other) { Began = _step };
                 _triggerPairs.Add(key, pair);
                 _begun.Add(pair);
             }
