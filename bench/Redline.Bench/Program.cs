@@ -7,6 +7,7 @@ public static class Program
     {
         ["update-dispatch"] = UpdateDispatchBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
+        ["vehicle-physics"] = VehiclePhysicsBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -3,7 +3,7 @@ using Redline.Game.Core;
 
 namespace Redline.Content;
 
-/// <summary>Makes the game's content reachable: settings, the start-up asset and the scene build list. Call once at start-up.</summary>
+/// <summary>Makes the game's content reachable: settings, the start-up asset, the vehicles and the scene build list. Call once at start-up.</summary>
 public static class GameContent
 {
     public static SceneBuildList Register(GameSettings settings)
@@ -13,6 +13,7 @@ public static class GameContent
             isTestBuild = App.IsDebugBuild,
             adRewardValue = settings.Get("startup", "adRewardValue", 100),
         });
+        VehicleContent.Register();
         return GameScenes.CreateBuildList();
     }
 }

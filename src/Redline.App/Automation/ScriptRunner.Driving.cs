@@ -1,4 +1,5 @@
 using Redline.Engine;
+using Redline.Vehicles;
 
 namespace Redline.App;
 
@@ -18,16 +19,36 @@ public sealed partial class ScriptRunner
         return null;
     }
 
+    /// <summary>
+    /// "on" puts a racing AI driver on the player's car (or gives the one it has the new skill); "off" takes it away
+    /// again and hands the car back to the player's controls.
+    /// </summary>
     private PendingStep? Autopilot(ScriptLine line)
     {
         if (line.Args[0] is not ("on" or "off")) throw Fail(line, "autopilot takes 'on [SKILL]' or 'off'");
+        var driver = VehicleKit.PlayerVehicle?.GetComponents<RacingAiDriver>().FirstOrDefault(d => d.Enabled);
+        if (line.Args[0] == "off")
+        {
+            if (line.Args.Count == 2) throw Fail(line, "'autopilot off' takes no skill");
+            if (driver is null) return null;
+            // Disabled at once, so the car is the player's again this frame; the component goes at the end of it.
+            driver.Enabled = false;
+            SceneObject.Destroy(driver);
+            return null;
+        }
+
+        var skill = 1f;
         if (line.Args.Count == 2)
         {
-            var skill = ScriptValues.Float(line, line.Args[1]);
+            skill = ScriptValues.Float(line, line.Args[1]);
             if (skill is < 0f or > 1f) throw Fail(line, $"a skill is 0 to 1, not {line.Args[1]}");
         }
 
-        throw Fail(line, "no car to drive: the vehicle kit is not in this build yet");
+        var vehicle = VehicleKit.PlayerVehicle ?? throw Fail(line, "no car to drive: this scene has no player car");
+        if (SceneObject.FindObjectOfType<WaypointContainer>() is null) throw Fail(line, "no road to follow: this scene has no waypoints");
+        driver ??= vehicle.SceneObject.AddComponent<RacingAiDriver>();
+        driver.Skill = skill;
+        return null;
     }
 
     private PendingStep? DismissAds(ScriptLine line) =>

@@ -23,6 +23,8 @@ public static class GameScenes
         }
 
         list.Add(GallerySceneBuilder.SceneName, new GallerySceneBuilder());
+        list.Add(ShowroomSceneBuilder.SceneName, new ShowroomSceneBuilder());
+        list.Add(TestCircuitSceneBuilder.SceneName, new TestCircuitSceneBuilder());
         return list;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Redline.Engine;
 
 namespace Redline.Vehicles;
@@ -18,13 +19,16 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>Peak engine torque, newton metres.</summary>
     public float EngineTorque = 300f;
 
+    /// <summary>Idle revs, rpm.</summary>
     public float MinimumEngineRpm = 900f;
 
+    /// <summary>Rev limit, rpm; the drive is cut there.</summary>
     public float MaximumEngineRpm = 7000f;
 
     /// <summary>Gear ratios from first up; reverse uses the first ratio.</summary>
     public float[] GearRatios = [3.2f, 2.1f, 1.5f, 1.15f, 0.9f, 0.75f];
 
+    /// <summary>Final drive; lengthened by the car when the top gear could not reach the nitro top speed at the rev limit.</summary>
     public float FinalDriveRatio = 3.6f;
 
     /// <summary>Fraction of the rpm range (0 to 1) at which the gearbox shifts up.</summary>
@@ -45,23 +49,31 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>Front-wheel lock at and above <see cref="HighSpeedSteeringSpeedKmh"/>, degrees.</summary>
     public float HighSpeedSteeringAngle = 10f;
 
+    /// <summary>Speed at which the lock has narrowed to <see cref="HighSpeedSteeringAngle"/>, km/h.</summary>
     public float HighSpeedSteeringSpeedKmh = 120f;
 
     /// <summary>Anti-roll force of the front and rear axles, newtons per metre of travel difference.</summary>
     public float FrontAntiRollForce = 8000f;
 
+    /// <summary>As <see cref="FrontAntiRollForce"/>, for the rear axle.</summary>
     public float RearAntiRollForce = 6000f;
 
+    /// <summary>Which wheels the engine drives.</summary>
     public DriveType DriveType = DriveType.RWD;
 
+    /// <summary>Anti-lock brakes: a braking tyre keeps the grip it needs to steer.</summary>
     public bool Abs = true;
 
+    /// <summary>Stability control: turns the car back when its tail steps out past the steering.</summary>
     public bool Esp = true;
 
+    /// <summary>Traction control: a driven tyre never spins.</summary>
     public bool Tcs = true;
 
+    /// <summary>Mass of the car, kilograms; the body's mass follows it.</summary>
     public float BodyMassKg = 1300f;
 
+    /// <summary>The car has nitro.</summary>
     public bool NosEnabled;
 
     /// <summary>Tank size in the units <see cref="NosConsumption"/> counts in.</summary>
@@ -73,8 +85,32 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>Tank units burnt per second of boost.</summary>
     public float NosConsumption = 25f;
 
+    /// <summary>Extra push while nitro burns, metres per second squared.</summary>
+    public float NosAcceleration = 6f;
+
+    /// <summary>While nitro burns the top speed limit is <see cref="MaximumSpeedKmh"/> times this.</summary>
+    public float NosTopSpeedFactor = 1.25f;
+
     /// <summary>An impact harder than this (N·s) damages the car.</summary>
     public float DamageImpulseThreshold = 18000f;
+
+    /// <summary>Top speed in reverse, km/h.</summary>
+    public float MaximumReverseSpeedKmh = 35f;
+
+    /// <summary>Peak friction coefficient of the tyres on the road.</summary>
+    public float TyreGrip = 1.2f;
+
+    /// <summary>Share of the rear tyres' side grip left while the handbrake is pulled, 0 to 1.</summary>
+    public float HandbrakeGrip = 0.6f;
+
+    /// <summary>Suspension damping as a fraction of critical damping.</summary>
+    public float SuspensionDamping = 0.45f;
+
+    /// <summary>Moves the centre of mass from its default (between the wheels, at their rest height), local metres.</summary>
+    public Vector3 CenterOfMassOffset;
+
+    /// <summary>Layers the wheel rays and the reset's road ray hit; by default every layer but the cars' own.</summary>
+    public int WheelLayerMask = ~(1 << VehicleKit.VehicleLayer);
 
     // Driver inputs, written every frame by whoever drives.
 
@@ -87,8 +123,10 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>−1 (left) to 1 (right).</summary>
     public float SteerInput;
 
+    /// <summary>Pulls the handbrake: the rear wheels lock and lose side grip.</summary>
     public bool HandbrakeInput;
 
+    /// <summary>Burns nitro while held.</summary>
     public bool NosInput;
 
     // State.
@@ -102,10 +140,13 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>The car plays its engine sound.</summary>
     public bool EngineAudioEnabled = true;
 
+    /// <summary>Switches the "LowBeam" lights under "Lights".</summary>
     public bool LowBeamOn;
 
+    /// <summary>Switches the "HighBeam" lights under "Lights".</summary>
     public bool HighBeamOn;
 
+    /// <summary>False after <see cref="KillEngine"/>: the car steers and brakes but does not drive.</summary>
     public bool EngineRunning { get; private set; } = true;
 
     /// <summary>Set by a hard impact; cleared by <see cref="Repair"/>.</summary>
@@ -114,6 +155,7 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>Forward speed, km/h (negative when reversing).</summary>
     public float SpeedKmh { get; private set; }
 
+    /// <summary>Engine speed, revolutions per minute; 0 while the engine is off.</summary>
     public float EngineRpm { get; private set; }
 
     /// <summary>−1 reverse, 0 neutral, 1 and up forward.</summary>
@@ -122,9 +164,73 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>True while nitro is burning.</summary>
     public bool IsBoosting { get; private set; }
 
+    /// <summary>The four wheels, as found under the car when it woke.</summary>
+    public IReadOnlyList<VehicleWheel> Wheels => !_ready ? GetComponentsInChildren<VehicleWheel>(includeInactive: true) : _wheels;
+
+    /// <summary>The chassis body on the car's root.</summary>
+    public Rigidbody Body => _ready ? _body : GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{this} has no Rigidbody.");
+
+    /// <summary>True while the car rests and the physics skips it; any drive input wakes it.</summary>
+    public bool IsResting => _ready && _body.IsSleeping;
+
+    private Rigidbody _body = null!;
+    private bool _ready;
+    private VehicleWheel[] _wheels = [];
+
     public void StartEngine() => EngineRunning = true;
 
     public void KillEngine() => EngineRunning = false;
 
-    public void Repair() => IsDamaged = false;
+    protected override void Awake()
+    {
+        _body = GetComponent<Rigidbody>() ?? SceneObject.AddComponent<Rigidbody>();
+        _wheels = GetComponentsInChildren<VehicleWheel>(includeInactive: true);
+        _body.Mass = BodyMassKg;
+        _body.CenterOfMass = DefaultCenterOfMass() + CenterOfMassOffset;
+        FindLights();
+        _ready = true;
+    }
+
+    protected override void FixedUpdate()
+    {
+        var dt = Time.fixedDeltaTime;
+        if (_body.Mass != BodyMassKg) _body.Mass = BodyMassKg;
+        ReadDriver();
+        if (KeepResting()) return;
+
+        CastWheels();
+        UpdateSpeed();
+        UpdateGearbox(dt);
+        UpdateSteering(dt);
+        UpdateNitro(dt);
+        ApplySuspension();
+        ApplyTyres(dt);
+        ApplyNitroPush();
+        ApplyStabilityControl();
+        ApplyAerodynamics();
+        LimitSpeed(dt);
+        SettleWhenStill(dt);
+    }
+
+    protected override void Update()
+    {
+        UpdateLights();
+        UpdateWheelModels();
+    }
+
+    /// <summary>Between the wheels and at their rest height: low enough that hard cornering leans the car rather than rolls it.</summary>
+    private Vector3 DefaultCenterOfMass()
+    {
+        if (_wheels.Length == 0) return Vector3.Zero;
+        var sum = Vector3.Zero;
+        foreach (var wheel in _wheels)
+        {
+            sum += RootLocal(wheel.Transform.Position);
+        }
+
+        return sum / _wheels.Length;
+    }
+
+    /// <summary>A world point in the root's rotated, unscaled frame, relative to its origin.</summary>
+    private Vector3 RootLocal(Vector3 world) => Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
 }

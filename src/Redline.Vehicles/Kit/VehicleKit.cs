@@ -12,8 +12,16 @@ public static partial class VehicleKit
     public const string PlayerTag = "Player";
     public const string AiTag = "AICar";
 
-    /// <summary>The registered player car, or null.</summary>
-    public static VehicleController? PlayerVehicle { get; private set; }
+    /// <summary>The layer of the cars' body colliders; wheel rays and the reset's road ray skip it.</summary>
+    public const int VehicleLayer = 8;
+
+    private static VehicleController? _playerVehicle;
+
+    /// <summary>The registered player car, or null (also once it has been destroyed).</summary>
+    public static VehicleController? PlayerVehicle => _playerVehicle is { IsDestroyed: false } vehicle && !vehicle.SceneObject.IsDestroyed ? vehicle : null;
+
+    /// <summary>The camera that follows the player's car, registered by the follow camera; null when there is none.</summary>
+    public static Camera? PlayerCamera { get; set; }
 
     /// <summary>Makes a copy of <paramref name="template"/> at a world pose; registered as the player's car when asked.</summary>
     public static VehicleController Spawn(SceneObject template, Vector3 position, Quaternion rotation, bool registerAsPlayer, bool controllable, bool engineRunning)
@@ -27,7 +35,33 @@ public static partial class VehicleKit
         return vehicle;
     }
 
-    public static void RegisterPlayerVehicle(VehicleController vehicle) => PlayerVehicle = vehicle;
+    /// <summary>Makes <paramref name="vehicle"/> the player's car and tags it and its colliders "Player"; a car registered before is untagged.</summary>
+    public static void RegisterPlayerVehicle(VehicleController vehicle)
+    {
+        if (PlayerVehicle is { } previous && previous != vehicle) Untag(previous);
+        _playerVehicle = vehicle;
+        TagVehicle(vehicle, PlayerTag);
+    }
 
-    public static void ReleasePlayerVehicle() => PlayerVehicle = null;
+    /// <summary>Ends the registration; the car loses its "Player" tag.</summary>
+    public static void ReleasePlayerVehicle()
+    {
+        if (PlayerVehicle is { } vehicle) Untag(vehicle);
+        _playerVehicle = null;
+    }
+
+    /// <summary>Tags the car's root and every collider's object under it with <paramref name="tag"/> ("Player", "AICar").</summary>
+    public static void TagVehicle(VehicleController vehicle, string tag)
+    {
+        vehicle.SceneObject.Tag = tag;
+        foreach (var collider in vehicle.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            collider.SceneObject.Tag = tag;
+        }
+    }
+
+    private static void Untag(VehicleController vehicle)
+    {
+        if (vehicle.SceneObject.CompareTag(PlayerTag)) TagVehicle(vehicle, SceneObject.Untagged);
+    }
 }

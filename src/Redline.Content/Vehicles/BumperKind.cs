@@ -1,0 +1,10 @@
+namespace Redline.Content;
+
+/// <summary>What a car's bumpers are made of.</summary>
+internal enum BumperKind
+{
+    Plastic,
+    Chrome,
+    Painted,
+    Guard,
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Redline.Engine;
+
+namespace Redline.Vehicles;
+
+/// <summary>Obstacle rays, overtaking and brake zones.</summary>
+public sealed partial class RacingAiDriver
+{
+    private const float WideRayAngle = 25f;
+
+    // Cars ahead are seen further the faster we go: this many seconds of travel on top of the ray's length.
+    private const float TightRaySeconds = 1.2f;
+
+    private const float MaximumNudge = 0.35f;
+
+    private const float OvertakeHoldSeconds = 2.5f;
+    private const float LaneChangeSpeed = 2f;
+
+    // Corners of a brake zone are looked for on the line this far either side of its centre, metres.
+    private const float ZoneSearch = 60f;
+
+    private readonly Dictionary<AIBrakeZone, int> _zoneOverlaps = [];
+    private readonly List<(AIBrakeZone Zone, float From, float To)> _zoneRanges = [];
+    private float _frontZ = -2.2f;
+    private float _halfWidth = 0.9f;
+    private float _rayHeight = 0.6f;
+    private float _targetLane;
+    private float _overtakeTimer;
+    private int _passSide;
+
+    /// <summary>The driver is moving beside the line to pass a slower car.</summary>
+    public bool IsOvertaking => _overtakeTimer > 0f;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponent<AIBrakeZone>() is not { } zone) return;
+        _zoneOverlaps[zone] = _zoneOverlaps.GetValueOrDefault(zone) + 1;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GetComponent<AIBrakeZone>() is not { } zone || !_zoneOverlaps.TryGetValue(zone, out var count)) return;
+        if (count <= 1) _zoneOverlaps.Remove(zone);
+        else _zoneOverlaps[zone] = count - 1;
+    }
+
+    /// <summary>
+    /// Where along the line each brake zone of the scene lies (from its box's corners), so that the driver brakes before
+    /// a shown zone and reaches it at its target speed. Zones are scenery: they are mapped once, when the driver starts.
+    /// </summary>
+    private void MapBrakeZones()
+    {
+        var container = WaypointContainer!;
+        _zoneRanges.Clear();
+        foreach (var zone in SceneObject.FindObjectsOfType<AIBrakeZone>(includeInactive: true))
+        {
+            if (zone.GetComponent<BoxCollider>() is not { } box) continue;
+            var centre = container.Project(box.Transform.TransformPoint(box.Center));
+            var (from, to) = (0f, 0f);
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var local = box.Center + box.Size * 0.5f * new Vector3((corner & 1) == 0 ? -1f : 1f, 0f, (corner & 2) == 0 ? -1f : 1f);
+                var along = container.Project(box.Transform.TransformPoint(local), centre, ZoneSearch, ZoneSearch) - centre;
+                along -= container.Length * MathF.Round(along / container.Length);
+                (from, to) = (MathF.Min(from, along), MathF.Max(to, along));
+            }
+
+            _zoneRanges.Add((zone, centre + from, centre + to));
+        }
+    }
+
+    /// <summary>The fastest speed now from which the shown brake zones ahead can be reached at <paramref name="share"/> of their target speeds, metres per second.</summary>
+    private float BrakeZonesAheadSpeed(float braking, float horizon, float share)
+    {
+        var container = WaypointContainer!;
+        var fastest = float.PositiveInfinity;
+        foreach (var (zone, from, to) in _zoneRanges)
+        {
+            if (!zone.IsActiveAndEnabled) continue;
+            var entry = container.WrapDistance(((_direction > 0 ? from : to) - _progress) * _direction);
+            var length = to - from;
+            // Inside the zone (the entry is just behind) the trigger holds the car to the target itself.
+            if (entry > horizon || entry > container.Length - length) continue;
+            var target = zone.TargetSpeed / 3.6f * share;
+            fastest = MathF.Min(fastest, MathF.Sqrt(target * target + 2f * braking * entry));
+        }
+
+        return fastest;
+    }
+
+    /// <summary>The lowest target speed of the shown brake zones the car is in, metres per second; null outside them.</summary>
+    private float? BrakeZoneSpeed()
+    {
+        float? lowest = null;
+        foreach (var zone in _zoneOverlaps.Keys)
+        {
+            if (!zone.IsActiveAndEnabled) continue;
+            var speed = zone.TargetSpeed / 3.6f;
+            if (lowest is null || speed < lowest) lowest = speed;
+        }
+
+        return lowest;
+    }
+
+    /// <summary>The size of the body from its colliders, so that rays start at the bumper and the flanks.</summary>
+    private void MeasureCar()
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var box in GetComponentsInChildren<BoxCollider>(includeInactive: true))
+        {
+            if (box.IsTrigger) continue;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = box.Center + box.Size * 0.5f * new Vector3((corner & 1) == 0 ? -1f : 1f, (corner & 2) == 0 ? -1f : 1f, (corner & 4) == 0 ? -1f : 1f);
+                var inCar = Transform.InverseTransformPoint(box.Transform.TransformPoint(local));
+                min = Vector3.Min(min, inCar);
+                max = Vector3.Max(max, inCar);
+            }
+        }
+
+        if (float.IsFinite(min.X))
+        {
+            _frontZ = min.Z;
+            _halfWidth = MathF.Max(-min.X, max.X);
+            _rayHeight = (min.Y + max.Y) * 0.5f;
+        }
+
+        var front = Transform.Find("WheelFL");
+        var rear = Transform.Find("WheelRL");
+        if (front is not null && rear is not null) _wheelbase = MathF.Max(MathF.Abs(rear.LocalPosition.Z - front.LocalPosition.Z), 1f);
+    }
+
+    private ObstacleReport Sense(float speed, float lookAngle)
+    {
+        var steer = 0f;
+        float? follow = null;
+        var carAhead = false;
+        var passSide = 0;
+        var sideCar = 0;
+        var turn = lookAngle * MathUtil.Deg2Rad;
+        var forward = new Vector3(MathF.Sin(turn), 0f, -MathF.Cos(turn));
+        var movingSpeed = MathF.Max(speed, 0f);
+
+        // Three rays ahead, turned the way the car is going: cars to pass or follow, walls we are about to hit.
+        var tightReach = TightRayLength + movingSpeed * TightRaySeconds;
+        for (var i = -1; i <= 1; i++)
+        {
+            var origin = new Vector3(i * _halfWidth * 0.8f, _rayHeight, _frontZ - 0.05f);
+            if (!Cast(origin, forward, tightReach, out var hit)) continue;
+            if (hit.Rigidbody is { } other)
+            {
+                carAhead = true;
+                var otherSpeed = Vector3.Dot(other.Velocity, Transform.Forward);
+                var closing = speed - otherSpeed;
+                if (closing > 0.5f) passSide = PassSideFor(hit.Point);
+                var safeGap = 2f + MathF.Max(closing, 0f) * 0.8f + movingSpeed * 0.2f;
+                if (hit.Distance < safeGap)
+                {
+                    var hold = MathF.Max(otherSpeed - (safeGap - hit.Distance) * 0.5f, 0f);
+                    follow = follow is { } known ? MathF.Min(known, hold) : hold;
+                }
+
+                if (hit.Distance < TightRayLength) steer -= i * 0.15f * (1f - hit.Distance / TightRayLength);
+            }
+            else if (i != 0 && hit.Distance < TightRayLength)
+            {
+                steer -= i * 0.3f * (1f - hit.Distance / TightRayLength);
+            }
+        }
+
+        // Two rays angled out from the front corners: walls and cars closing in diagonally ahead.
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var angle = side * WideRayAngle * MathUtil.Deg2Rad;
+            var direction = new Vector3(MathF.Sin(angle), 0f, -MathF.Cos(angle));
+            var origin = new Vector3(side * _halfWidth * 0.8f, _rayHeight, _frontZ - 0.05f);
+            if (!Cast(origin, direction, WideRayLength, out var hit)) continue;
+            steer -= side * 0.3f * (1f - hit.Distance / WideRayLength);
+        }
+
+        // Two rays to the flanks: keep a car's width from whatever is alongside.
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var reach = _halfWidth + SideRayLength;
+            if (!Cast(new Vector3(0f, _rayHeight, 0f), new Vector3(side, 0f, 0f), reach, out var hit)) continue;
+            var gap = MathF.Max(hit.Distance - _halfWidth, 0f);
+            steer -= side * 0.2f * (1f - gap / SideRayLength);
+            if (hit.Rigidbody is not null) sideCar = side;
+        }
+
+        // The rays nudge; the line and the lane do the real steering, so a crowd never pushes the car off the road.
+        return new ObstacleReport(Math.Clamp(steer, -MaximumNudge, MaximumNudge), follow, carAhead, passSide, sideCar);
+    }
+
+    /// <summary>Pass on the side away from the car ahead, or keep the side already chosen.</summary>
+    private int PassSideFor(Vector3 otherPoint)
+    {
+        if (_overtakeTimer > 0f && _passSide != 0) return _passSide;
+        var across = Transform.InverseTransformPoint(otherPoint).X;
+        if (MathF.Abs(across) < 0.3f) return _random.Next(2) == 0 ? -1 : 1;
+        return across > 0f ? -1 : 1;
+    }
+
+    /// <summary>Moves the driver's lane beside the line to pass, and back to the line once past.</summary>
+    private void UpdateLane(float dt, ObstacleReport sensed)
+    {
+        _overtakeTimer -= dt;
+        if (sensed.PassSide != 0)
+        {
+            // A car alongside on the chosen side closes it: go the other way round.
+            _passSide = sensed.SideCar == sensed.PassSide ? -sensed.PassSide : sensed.PassSide;
+            _overtakeTimer = OvertakeHoldSeconds;
+        }
+
+        _targetLane = _overtakeTimer > 0f ? _passSide * OvertakeOffset : 0f;
+        if (sensed.SideCar != 0 && _overtakeTimer <= 0f) _targetLane = -sensed.SideCar * OvertakeOffset * 0.5f;
+        _laneOffset = MathUtil.MoveTowards(_laneOffset, _targetLane, LaneChangeSpeed * dt);
+    }
+
+    /// <summary>A ray from a point in the car's frame; hits on this car, on triggers and on ground-like faces do not count.</summary>
+    private bool Cast(Vector3 localOrigin, Vector3 localDirection, float reach, out RaycastHit hit)
+    {
+        var origin = Transform.TransformPoint(localOrigin);
+        var direction = Transform.TransformDirection(localDirection);
+        foreach (var candidate in Physics.RaycastAll(origin, direction, reach, ObstacleLayerMask))
+        {
+            if (_body is not null && candidate.Rigidbody == _body) continue;
+            if (candidate.Collider.Transform.IsChildOf(Transform)) continue;
+            if (candidate.Normal.Y > 0.6f) continue;
+            hit = candidate;
+            return true;
+        }
+
+        hit = default;
+        return false;
+    }
+}

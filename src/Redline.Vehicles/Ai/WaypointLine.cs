@@ -1,0 +1,180 @@
+using System.Numerics;
+
+namespace Redline.Vehicles;
+
+/// <summary>
+/// A closed, smooth line through a loop of waypoints, sampled about every <see cref="SampleSpacing"/> metres:
+/// centripetal Catmull-Rom between the waypoints (no loops or overshoot where spacing is uneven), with the
+/// distance along the line and the bend at every sample. World space, metres. Pure data; any thread.
+/// </summary>
+internal sealed class WaypointLine
+{
+    public const float SampleSpacing = 2f;
+
+    // Curvature is averaged over this many metres either side: the line bends in kinks at the waypoints.
+    private const float CurvatureWindow = 8f;
+
+    private readonly Vector3[] _points;
+    private readonly float[] _distances;
+    private readonly float[] _curvatures;
+    private readonly float[] _waypointDistances;
+
+    public WaypointLine(IReadOnlyList<Vector3> waypoints)
+    {
+        if (waypoints.Count < 2) throw new ArgumentException("A loop needs at least two waypoints.", nameof(waypoints));
+        var n = waypoints.Count;
+        var points = new List<Vector3>();
+        _waypointDistances = new float[n];
+        var waypointSamples = new int[n];
+        for (var i = 0; i < n; i++)
+        {
+            waypointSamples[i] = points.Count;
+            var p0 = waypoints[(i - 1 + n) % n];
+            var p1 = waypoints[i];
+            var p2 = waypoints[(i + 1) % n];
+            var p3 = waypoints[(i + 2) % n];
+            var steps = Math.Max(2, (int)MathF.Ceiling(Vector3.Distance(p1, p2) / SampleSpacing));
+            for (var s = 0; s < steps; s++)
+            {
+                points.Add(CentripetalCatmullRom(p0, p1, p2, p3, s / (float)steps));
+            }
+        }
+
+        _points = points.ToArray();
+        _distances = new float[_points.Length + 1];
+        for (var k = 0; k < _points.Length; k++)
+        {
+            _distances[k + 1] = _distances[k] + Vector3.Distance(_points[k], _points[(k + 1) % _points.Length]);
+        }
+
+        Length = MathF.Max(_distances[^1], 1e-3f);
+        for (var i = 0; i < n; i++)
+        {
+            _waypointDistances[i] = _distances[waypointSamples[i]];
+        }
+
+        _curvatures = SmoothedCurvatures();
+    }
+
+    /// <summary>Length of the closed loop, metres.</summary>
+    public float Length { get; }
+
+    /// <summary>Distance of waypoint <paramref name="index"/> along the line from waypoint 0, metres.</summary>
+    public float DistanceOf(int index) => _waypointDistances[index];
+
+    /// <summary>Wraps any distance into [0, <see cref="Length"/>).</summary>
+    public float Wrap(float distance)
+    {
+        var wrapped = distance % Length;
+        return wrapped < 0f ? wrapped + Length : wrapped;
+    }
+
+    public Vector3 PointAt(float distance)
+    {
+        var (k, t) = Locate(distance);
+        return Vector3.Lerp(_points[k], _points[(k + 1) % _points.Length], t);
+    }
+
+    /// <summary>Unit direction of the line at <paramref name="distance"/>, in waypoint index order.</summary>
+    public Vector3 DirectionAt(float distance)
+    {
+        var (k, _) = Locate(distance);
+        var along = _points[(k + 1) % _points.Length] - _points[k];
+        return along.LengthSquared() > 1e-12f ? Vector3.Normalize(along) : Vector3.UnitZ;
+    }
+
+    /// <summary>How sharply the line bends seen from above at <paramref name="distance"/>: 1 / radius, per metre, never negative.</summary>
+    public float CurvatureAt(float distance)
+    {
+        var (k, t) = Locate(distance);
+        return _curvatures[k] + (_curvatures[(k + 1) % _curvatures.Length] - _curvatures[k]) * t;
+    }
+
+    /// <summary>
+    /// The distance along the line of the point nearest to <paramref name="position"/> seen from above, searched from
+    /// <paramref name="from"/> for <paramref name="span"/> metres (the whole loop when <paramref name="span"/> covers it).
+    /// </summary>
+    public float Project(Vector3 position, float from, float span)
+    {
+        var count = _points.Length;
+        var first = Locate(from).Sample;
+        var segments = span >= Length ? count : Math.Min(count, (int)MathF.Ceiling(span / SampleSpacing) + 2);
+        var best = float.PositiveInfinity;
+        var bestDistance = from;
+        for (var j = 0; j < segments; j++)
+        {
+            var k = (first + j) % count;
+            var a = Flat(_points[k]);
+            var ab = Flat(_points[(k + 1) % count]) - a;
+            var lengthSquared = ab.LengthSquared();
+            var t = lengthSquared > 1e-12f ? Math.Clamp(Vector2.Dot(Flat(position) - a, ab) / lengthSquared, 0f, 1f) : 0f;
+            var gap = Vector2.DistanceSquared(Flat(position), a + ab * t);
+            if (gap >= best) continue;
+            best = gap;
+            bestDistance = _distances[k] + (_distances[k + 1] - _distances[k]) * t;
+        }
+
+        return Wrap(bestDistance);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    private (int Sample, float T) Locate(float distance)
+    {
+        var d = Wrap(distance);
+        var index = Array.BinarySearch(_distances, d);
+        var k = index >= 0 ? index : ~index - 1;
+        k = Math.Clamp(k, 0, _points.Length - 1);
+        var span = _distances[k + 1] - _distances[k];
+        return (k, span > 1e-6f ? (d - _distances[k]) / span : 0f);
+    }
+
+    private float[] SmoothedCurvatures()
+    {
+        var count = _points.Length;
+        var raw = new float[count];
+        for (var k = 0; k < count; k++)
+        {
+            var before = Flat(_points[k] - _points[(k - 1 + count) % count]);
+            var after = Flat(_points[(k + 1) % count] - _points[k]);
+            var span = before.Length() + after.Length();
+            if (span < 1e-4f || before.LengthSquared() < 1e-10f || after.LengthSquared() < 1e-10f) continue;
+            var turn = MathF.Atan2(before.X * after.Y - before.Y * after.X, Vector2.Dot(before, after));
+            raw[k] = MathF.Abs(turn) / (span * 0.5f);
+        }
+
+        var reach = Math.Max(1, (int)MathF.Round(CurvatureWindow / MathF.Max(Length / count, 0.1f)));
+        reach = Math.Min(reach, count / 2);
+        var smoothed = new float[count];
+        for (var k = 0; k < count; k++)
+        {
+            var sum = 0f;
+            for (var j = -reach; j <= reach; j++)
+            {
+                sum += raw[((k + j) % count + count) % count];
+            }
+
+            smoothed[k] = sum / (2 * reach + 1);
+        }
+
+        return smoothed;
+    }
+
+    private static Vector3 CentripetalCatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float u)
+    {
+        static float Knot(Vector3 a, Vector3 b) => MathF.Max(MathF.Sqrt(Vector3.Distance(a, b)), 1e-3f);
+        const float t0 = 0f;
+        var t1 = t0 + Knot(p0, p1);
+        var t2 = t1 + Knot(p1, p2);
+        var t3 = t2 + Knot(p2, p3);
+        var t = t1 + (t2 - t1) * u;
+        var a1 = Mix(p0, p1, t0, t1, t);
+        var a2 = Mix(p1, p2, t1, t2, t);
+        var a3 = Mix(p2, p3, t2, t3, t);
+        var b1 = Mix(a1, a2, t0, t2, t);
+        var b2 = Mix(a2, a3, t1, t3, t);
+        return Mix(b1, b2, t1, t2, t);
+    }
+
+    private static Vector3 Mix(Vector3 a, Vector3 b, float ta, float tb, float t) => (a * (tb - t) + b * (t - ta)) / (tb - ta);
+}
