@@ -39,8 +39,8 @@ internal static partial class CarDetailBuilder
         var rearPlate = shape.Look.Details.Contains(CarDetail.SpareWheel)
             ? new Vector3(0f, (ride + rearBumperTop) * 0.5f, shape.RearZ + BumperDepth + 0.012f)
             : new Vector3(0f, MathF.Min(rearBumperTop + 0.09f, tailTop - 0.08f), shape.RearZ + 0.012f);
-        Facets.Box(parts.Trim, frontPlate - new Vector3(PlateWidth * 0.5f, PlateHeight * 0.5f, -0.008f), frontPlate + new Vector3(PlateWidth * 0.5f, PlateHeight * 0.5f, 0.004f), TrimColors.Plate);
-        Facets.Box(parts.Trim, rearPlate - new Vector3(PlateWidth * 0.5f, PlateHeight * 0.5f, 0.004f), rearPlate + new Vector3(PlateWidth * 0.5f, PlateHeight * 0.5f, -0.008f), TrimColors.Plate);
+        Plate(parts, frontPlate, -1f);
+        Plate(parts, rearPlate, 1f);
 
         return new CarSpots
         {
@@ -51,6 +51,15 @@ internal static partial class CarDetailBuilder
             BodyBox = BodyBox(shape),
             CabinBox = CabinBox(shape),
         };
+    }
+
+    /// <summary>A plate 4 mm thick, its face 4 mm behind the spot its text hangs on; <paramref name="facing"/> −1 looks forward, +1 back.</summary>
+    private static void Plate(CarParts parts, Vector3 spot, float facing)
+    {
+        var face = spot.Z - facing * 0.004f;
+        var back = face - facing * 0.004f;
+        Facets.Box(parts.Trim, new Vector3(-PlateWidth * 0.5f, spot.Y - PlateHeight * 0.5f, MathF.Min(face, back)),
+            new Vector3(PlateWidth * 0.5f, spot.Y + PlateHeight * 0.5f, MathF.Max(face, back)), TrimColors.Plate);
     }
 
     private static Vector3 SpoilerMount(CarShape shape)

@@ -21,6 +21,10 @@ public sealed partial class RacingAiDriver
 
     private const float MaximumRayTurn = 30f;
 
+    // Up to this much too fast (metres per second) the car coasts; this much more and it brakes fully.
+    private const float CoastBand = 0.7f;
+    private const float FullBrakeExcess = 2f;
+
     // Slip angles of the car's body, degrees: the throttle is full below the first and shut above the second.
     private const float GripSlipAngle = 4f;
     private const float LiftSlipAngle = 12f;
@@ -114,8 +118,8 @@ public sealed partial class RacingAiDriver
 
     /// <summary>
     /// The fastest speed now from which every bend ahead can still be taken: each corner's speed from the sideways grip,
-    /// reached by braking at the planned deceleration; never above the brake zones the car is in or its top speed.
-    /// Metres per second.
+    /// reached by braking at the planned deceleration; likewise for the shown brake zones ahead, never above the zones
+    /// the car is in, never above its top speed. Metres per second.
     /// </summary>
     private float PlanSpeed(float speed)
     {
@@ -165,7 +169,7 @@ public sealed partial class RacingAiDriver
             vehicle.ThrottleInput = MathUtil.Clamp01(0.25f + error / 3f) * Traction(speed);
             vehicle.BrakeInput = 0f;
         }
-        else if (error > -1.5f)
+        else if (error > -CoastBand)
         {
             vehicle.ThrottleInput = 0f;
             vehicle.BrakeInput = 0f;
@@ -173,7 +177,7 @@ public sealed partial class RacingAiDriver
         else
         {
             vehicle.ThrottleInput = 0f;
-            vehicle.BrakeInput = speed > 1f ? MathUtil.Clamp01((-error - 1.5f) / 4f) : 0f;
+            vehicle.BrakeInput = speed > 1f ? MathUtil.Clamp01((-error - CoastBand) / FullBrakeExcess) : 0f;
         }
 
         vehicle.NosInput = UseNos && vehicle.NosEnabled && vehicle.NosAmount > 0f && !carAhead

@@ -1,8 +1,26 @@
+using System.Numerics;
+using Redline.Vehicles;
+
 namespace Redline.Content.Tests.Vehicles;
 
-/// <summary>The fifteen cars on the straight, flat out from a standstill, as the garage's numbers promise.</summary>
+/// <summary>The fifteen cars on the straight: at rest as they were drawn, and flat out as the garage's numbers promise.</summary>
 public sealed class CarDrivingTests
 {
+    /// <summary>Dropped on the road, a car settles level on its four wheels where its body was drawn: the arches round the tyres.</summary>
+    [Theory]
+    [MemberData(nameof(ShippedVehicles.CarIds), MemberType = typeof(ShippedVehicles))]
+    public void EachCarSettlesLevelOnItsWheelsAtItsDrawnHeight(int carId)
+    {
+        using var host = StraightRoad.Open();
+        var car = VehicleKit.Spawn(ShippedVehicles.Template(carId), new Vector3(0f, 0.1f, 0f), Quaternion.Identity, registerAsPlayer: false, controllable: true, engineRunning: false);
+        StraightRoad.Run(host, 3f);
+
+        Assert.All(car.Wheels, w => Assert.True(w.IsGrounded, $"{w.SceneObject.Name} is off the road"));
+        Assert.All(car.Wheels, w => Assert.InRange(w.Extension, w.SuspensionDistance * 0.3f, w.SuspensionDistance * 0.7f));
+        Assert.InRange(car.Transform.Position.Y, -0.04f, 0.04f);
+        Assert.True(Vector3.Dot(car.Transform.Up, Vector3.UnitY) > 0.999f, $"tilted: up is {car.Transform.Up}");
+    }
+
     [Theory]
     [MemberData(nameof(ShippedVehicles.CarIds), MemberType = typeof(ShippedVehicles))]
     public void EachCarReachesItsTopSpeedAndNeverPassesItWithoutNitro(int carId)

@@ -122,7 +122,7 @@ public sealed class CarTemplateTests
     [Fact]
     public void EveryMeshIsBuiltWithNormals()
     {
-        _ = ShippedVehicles.Data;
+        ShippedVehicles.EnsureRegistered();
         var spoilers = Resources.Load<SpoilerCatalogAsset>(SpoilerCatalogAsset.ResourcePath)!.spoilers.Select(s => s.spoiler!);
         var renderers = VehicleCatalog.Vehicles.Concat(WheelCatalog.Wheels).Concat(spoilers)
             .SelectMany(t => t.GetComponentsInChildren<MeshRenderer>(includeInactive: true)).ToArray();
@@ -144,7 +144,7 @@ public sealed class CarTemplateTests
     [Fact]
     public void WheelDesignsHaveUnitRadius()
     {
-        _ = ShippedVehicles.Data;
+        ShippedVehicles.EnsureRegistered();
         Assert.All(WheelCatalog.Wheels, w =>
         {
             var top = w.GetComponentsInChildren<MeshRenderer>().Max(r => r.Mesh!.Bounds().Max.Y);

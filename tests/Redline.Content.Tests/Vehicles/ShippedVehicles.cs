@@ -14,6 +14,9 @@ public static class ShippedVehicles
 
     public static VehicleData Data => Registered.Value;
 
+    /// <summary>Builds and registers the templates unless an earlier test has.</summary>
+    public static void EnsureRegistered() => _ = Registered.Value;
+
     /// <summary>The text of a shipped data file ("cars.json"), for tests that break it on purpose.</summary>
     public static JsonArray File(string name)
     {
@@ -37,7 +40,7 @@ public static class ShippedVehicles
 
     public static SceneObject Template(int carId)
     {
-        _ = Data;
+        EnsureRegistered();
         return Redline.Vehicles.VehicleCatalog.Get(carId - 1);
     }
 

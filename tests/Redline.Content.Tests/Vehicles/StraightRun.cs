@@ -5,13 +5,13 @@ using Redline.Vehicles;
 namespace Redline.Content.Tests.Vehicles;
 
 /// <summary>
-/// One car's full-throttle run from a standstill on a flat straight 10 km long, stepped headless at 0.02 s: when it
+/// One car's full-throttle run from a standstill on the <see cref="StraightRoad"/>: when it
 /// passed 100 km/h, how close it came to its top speed, and the fastest it ever went. Runs are deterministic, so each
 /// car's is made once and shared by the tests.
 /// </summary>
 public sealed record StraightRun(float ZeroToHundredSeconds, float SettledKmh, float FastestKmh, float MaximumSpeedKmh)
 {
-    private const float Step = 0.02f;
+    private const float Step = StraightRoad.Step;
     private const float TimeoutSeconds = 90f;
     private static readonly Dictionary<int, StraightRun> Runs = [];
 
@@ -23,13 +23,9 @@ public sealed record StraightRun(float ZeroToHundredSeconds, float SettledKmh, f
 
     private static StraightRun Drive(SceneObject template)
     {
-        using var host = new EngineHost(new SceneBuildList().Add("Straight", _ => { }), new EngineOptions { Seed = 1, FixedDeltaTime = Step });
-        host.LoadFirstScene(0);
-        var ground = new SceneObject("Ground");
-        ground.Transform.Position = new Vector3(0f, -0.5f, -4950f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 10100f);
+        using var host = StraightRoad.Open();
         var car = VehicleKit.Spawn(template, Vector3.Zero, Quaternion.Identity, registerAsPlayer: false, controllable: true, engineRunning: true);
-        host.Tick((int)(1f / Step), Step);
+        StraightRoad.Run(host, 1f);
 
         car.ThrottleInput = 1f;
         var (time, toHundred, fastest) = (0f, float.PositiveInfinity, 0f);

@@ -60,7 +60,6 @@ internal sealed class TestCircuitLayout
         }
 
         Length = Distances[^1] + Vector3.Distance(Centre[^1], Centre[0]);
-        ClosingGap = Vector2.Distance(position, Vector2.Zero);
     }
 
     /// <summary>Centre-line samples, world space, in driving order from the start of the main straight.</summary>
@@ -76,9 +75,6 @@ internal sealed class TestCircuitLayout
     public float[] Distances { get; }
 
     public float Length { get; }
-
-    /// <summary>How far the end of the last piece lands from the start, metres; 0 for a closed loop.</summary>
-    public float ClosingGap { get; }
 
     public static TestCircuitLayout Create()
     {
