@@ -11,6 +11,7 @@ public sealed partial class RacingAiDriver
     // Cars ahead are seen further the faster we go: this many seconds of travel on top of the ray's length.
     private const float TightRaySeconds = 1.2f;
 
+    // Most steering the rays may add, as a share of the lock.
     private const float MaximumNudge = 0.35f;
 
     private const float OvertakeHoldSeconds = 2.5f;
@@ -24,7 +25,6 @@ public sealed partial class RacingAiDriver
     private float _frontZ = -2.2f;
     private float _halfWidth = 0.9f;
     private float _rayHeight = 0.6f;
-    private float _targetLane;
     private float _overtakeTimer;
     private int _passSide;
 
@@ -213,9 +213,10 @@ public sealed partial class RacingAiDriver
             _overtakeTimer = OvertakeHoldSeconds;
         }
 
-        _targetLane = _overtakeTimer > 0f ? _passSide * OvertakeOffset : 0f;
-        if (sensed.SideCar != 0 && _overtakeTimer <= 0f) _targetLane = -sensed.SideCar * OvertakeOffset * 0.5f;
-        _laneOffset = MathUtil.MoveTowards(_laneOffset, _targetLane, LaneChangeSpeed * dt);
+        var lane = _overtakeTimer > 0f ? _passSide * OvertakeOffset : 0f;
+        // Not passing, it makes room for a car alongside.
+        if (sensed.SideCar != 0 && _overtakeTimer <= 0f) lane = -sensed.SideCar * OvertakeOffset * 0.5f;
+        _laneOffset = MathUtil.MoveTowards(_laneOffset, lane, LaneChangeSpeed * dt);
     }
 
     /// <summary>A ray from a point in the car's frame; hits on this car, on triggers and on ground-like faces do not count.</summary>

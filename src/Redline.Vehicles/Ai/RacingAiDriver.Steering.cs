@@ -53,7 +53,7 @@ public sealed partial class RacingAiDriver
     {
         var container = WaypointContainer!;
         var vehicle = _vehicle!;
-        var speed = ForwardSpeed();
+        var speed = vehicle.SpeedKmh / 3.6f;
         _progress = container.Project(Transform.Position, _progress, _direction > 0 ? TrackBehind : TrackAhead, _direction > 0 ? TrackAhead : TrackBehind);
         if (FlatDistance(container.PointAt(_progress), Transform.Position) > LostDistance) _progress = container.Project(Transform.Position);
         if (Recover(dt, speed)) return;

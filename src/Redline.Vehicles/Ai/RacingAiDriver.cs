@@ -1,4 +1,3 @@
-using System.Numerics;
 using Redline.Engine;
 
 namespace Redline.Vehicles;
@@ -91,7 +90,6 @@ public sealed partial class RacingAiDriver : Behaviour
     private Random _random = new(1);
     private int _direction = 1;
     private float _progress;
-    private Vector3 _lastPosition;
 
     /// <summary>The speed the driver is aiming for right now, km/h.</summary>
     public float PlannedSpeedKmh { get; private set; }
@@ -105,7 +103,7 @@ public sealed partial class RacingAiDriver : Behaviour
     protected override void Awake()
     {
         _vehicle = GetComponent<VehicleController>();
-        _body = GetComponent<Rigidbody>();
+        _body = _vehicle?.Body ?? GetComponent<Rigidbody>();
         if (_vehicle is null) Log.Warning($"{this}: no VehicleController on this object; nothing to drive.");
         MeasureCar();
     }
@@ -132,7 +130,6 @@ public sealed partial class RacingAiDriver : Behaviour
 
         _random = new Random(Seed != 0 ? Seed : GameRandom.Range(1, int.MaxValue));
         PickMistakes();
-        _lastPosition = Transform.Position;
     }
 
     protected override void Update()
@@ -155,8 +152,6 @@ public sealed partial class RacingAiDriver : Behaviour
         {
             Drive(dt);
         }
-
-        _lastPosition = Transform.Position;
     }
 
     protected override void OnDisable()
@@ -164,14 +159,6 @@ public sealed partial class RacingAiDriver : Behaviour
         if (_vehicle is null) return;
         ReleaseInputs();
         _vehicle.ExternallyControlled = false;
-    }
-
-    /// <summary>Forward speed, metres per second (negative when rolling backwards), from the body when there is one.</summary>
-    private float ForwardSpeed()
-    {
-        if (_body is { IsRunning: true }) return Vector3.Dot(_body.Velocity, Transform.Forward);
-        var dt = Time.deltaTime;
-        return dt > 0f ? Vector3.Dot(Transform.Position - _lastPosition, Transform.Forward) / dt : 0f;
     }
 
     private IRaceProgressListener? FindRace()

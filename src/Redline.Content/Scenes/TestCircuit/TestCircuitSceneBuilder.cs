@@ -146,11 +146,14 @@ internal sealed class TestCircuitSceneBuilder : ISceneBuilder
             var driver = car.SceneObject.AddComponent<RacingAiDriver>();
             driver.Skill = AiSkills[i];
             driver.Seed = i + 1;
+            car.SceneObject.AddComponent<EngineAudio>().Seed = i + 2;
         }
 
         var player = Spawn(CarTemplate(selected, Color.FromBytes(210, 30, 40)), slots[AiSkills.Length], asPlayer: true);
         player.SceneObject.Name = "PlayerCar";
         player.SceneObject.AddComponent<PlayerVehicleInput>();
+        player.SceneObject.AddComponent<EngineAudio>();
+        Dashboard.Create(player);
     }
 
     private static VehicleController Spawn(SceneObject template, Transform slot, bool asPlayer)
