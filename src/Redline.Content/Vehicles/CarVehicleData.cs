@@ -1,3 +1,5 @@
+using Redline.Vehicles;
+
 namespace Redline.Content;
 
 /// <summary>A car's vehicle-controller settings: km/h, newton metres, rpm, degrees, newtons per metre, kilograms, metres.</summary>
@@ -32,7 +34,7 @@ public sealed record CarVehicleData
 
     public required float RearAntiRollForce { get; init; }
 
-    public required Redline.Vehicles.DriveType DriveType { get; init; }
+    public required Drivetrain DriveType { get; init; }
 
     public required bool Abs { get; init; }
 

@@ -148,9 +148,9 @@ public sealed partial class VehicleController
     {
         var front = DriveType switch
         {
-            DriveType.FWD => 1f,
-            DriveType.RWD => 0f,
-            DriveType.AWD => 0.5f,
+            Drivetrain.FWD => 1f,
+            Drivetrain.RWD => 0f,
+            Drivetrain.AWD => 0.5f,
             _ => 0.3f,
         };
         var axleShare = wheel.IsFront ? front : 1f - front;

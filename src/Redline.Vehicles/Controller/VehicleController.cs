@@ -59,7 +59,7 @@ public sealed partial class VehicleController : Behaviour
     public float RearAntiRollForce = 6000f;
 
     /// <summary>Which wheels the engine drives.</summary>
-    public DriveType DriveType = DriveType.RWD;
+    public Drivetrain DriveType = Drivetrain.RWD;
 
     /// <summary>Anti-lock brakes: a braking tyre keeps the grip it needs to steer.</summary>
     public bool Abs = true;

@@ -30,7 +30,7 @@ public static class TestCars
     /// <param name="paint">Body colour; red when not given.</param>
     public static SceneObject Create(
         string name = "Car_Test", float massKg = 1300f, float maximumSpeedKmh = 200f, float engineTorque = 350f,
-        DriveType driveType = DriveType.RWD, bool nos = false, Color? paint = null)
+        Drivetrain driveType = Drivetrain.RWD, bool nos = false, Color? paint = null)
     {
         var root = SceneObject.CreateTemplate(name);
         var body = root.AddComponent<Rigidbody>();

@@ -49,6 +49,6 @@ public static class ShippedVehicles
     /// (shift threshold − clutch time) × 0.05, with d = 1 for four-wheel drive and 0.5 otherwise.
     /// </summary>
     public static float AccelerationScore(CarVehicleData v) =>
-        (v.EngineTorque / v.BodyMassKg * 2.5f + (v.DriveType == Redline.Vehicles.DriveType.AWD ? 1f : 0.5f)) * 0.35f
+        (v.EngineTorque / v.BodyMassKg * 2.5f + (v.DriveType == Redline.Vehicles.Drivetrain.AWD ? 1f : 0.5f)) * 0.35f
         + v.MinimumEngineRpm / 3500f * 0.15f + (v.GearShiftThreshold - v.ClutchInertia) * 0.05f;
 }

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Redline.Vehicles;
-using DriveType = Redline.Vehicles.DriveType;
 
 namespace Redline.Content.Tests.Vehicles;
 
@@ -17,7 +16,7 @@ public sealed class VehicleDataTests
         Assert.All(cars.Zip(cars.Skip(1)), pair => Assert.True(pair.Second.Price > pair.First.Price, $"{pair.Second.Name} is not dearer than {pair.First.Name}"));
         Assert.All(cars, c => Assert.InRange(c.Vehicle.MaximumSpeedKmh, 190f, 300f));
         Assert.Equal(cars.Count, cars.Select(c => c.Name).Distinct(StringComparer.OrdinalIgnoreCase).Count());
-        Assert.Equal(Enum.GetValues<DriveType>().Order(), cars.Select(c => c.Vehicle.DriveType).Distinct().Order());
+        Assert.Equal(Enum.GetValues<Drivetrain>().Order(), cars.Select(c => c.Vehicle.DriveType).Distinct().Order());
         Assert.True(ShippedVehicles.Data.Wheels.Count >= 10 && ShippedVehicles.Data.Spoilers.Count >= 6);
     }
 
@@ -28,8 +27,8 @@ public sealed class VehicleDataTests
         var lightest = cars.MinBy(c => c.Vehicle.BodyMassKg)!;
         var fastest = cars.MaxBy(c => c.Vehicle.MaximumSpeedKmh)!;
 
-        Assert.Equal((BodyStyle.Hatchback, DriveType.FWD), (lightest.Look.Style, lightest.Vehicle.DriveType));
-        Assert.Equal(DriveType.AWD, fastest.Vehicle.DriveType);
+        Assert.Equal((BodyStyle.Hatchback, Drivetrain.FWD), (lightest.Look.Style, lightest.Vehicle.DriveType));
+        Assert.Equal(Drivetrain.AWD, fastest.Vehicle.DriveType);
         Assert.True(fastest.Vehicle.BodyMassKg > cars.Average(c => c.Vehicle.BodyMassKg));
         Assert.True(cars.Select(c => c.Look.Style).Distinct().Count() >= 8, "too few body styles for fifteen cars");
     }

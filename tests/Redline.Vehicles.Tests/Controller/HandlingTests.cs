@@ -76,7 +76,7 @@ public sealed class HandlingTests
         (Vector3, Quaternion) Drive()
         {
             using var scene = new DrivingScene();
-            var car = DrivingScene.Spawn(TestCars.Create(driveType: DriveType.AWD, nos: true));
+            var car = DrivingScene.Spawn(TestCars.Create(driveType: Drivetrain.AWD, nos: true));
             for (var i = 0; i < 600; i++)
             {
                 car.ThrottleInput = i % 200 < 150 ? 1f : 0f;

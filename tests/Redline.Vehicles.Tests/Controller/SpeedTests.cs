@@ -6,17 +6,17 @@ namespace Redline.Vehicles.Tests;
 public sealed class SpeedTests
 {
     /// <summary>Light front-wheel drive to heavy four-wheel drive.</summary>
-    public static TheoryData<float, float, float, DriveType> Cars => new()
+    public static TheoryData<float, float, float, Drivetrain> Cars => new()
     {
-        { 950f, 190f, 220f, DriveType.FWD },
-        { 1300f, 220f, 350f, DriveType.RWD },
-        { 1500f, 250f, 480f, DriveType.BIASED },
-        { 1900f, 300f, 700f, DriveType.AWD },
+        { 950f, 190f, 220f, Drivetrain.FWD },
+        { 1300f, 220f, 350f, Drivetrain.RWD },
+        { 1500f, 250f, 480f, Drivetrain.BIASED },
+        { 1900f, 300f, 700f, Drivetrain.AWD },
     };
 
     [Theory]
     [MemberData(nameof(Cars))]
-    public void ReachesItsTopSpeedAndNeverPassesItWithoutNitro(float massKg, float maximumKmh, float torque, DriveType drive)
+    public void ReachesItsTopSpeedAndNeverPassesItWithoutNitro(float massKg, float maximumKmh, float torque, Drivetrain drive)
     {
         using var scene = new DrivingScene();
         var car = DrivingScene.Spawn(TestCars.Create(massKg: massKg, maximumSpeedKmh: maximumKmh, engineTorque: torque, driveType: drive, nos: true));
@@ -45,12 +45,12 @@ public sealed class SpeedTests
     [Fact]
     public void MoreTorquePerKilogramIsQuickerToOneHundred()
     {
-        (float Mass, float Torque, DriveType Drive)[] slowestFirst =
+        (float Mass, float Torque, Drivetrain Drive)[] slowestFirst =
         [
-            (1500f, 250f, DriveType.FWD),
-            (1300f, 350f, DriveType.RWD),
-            (1200f, 450f, DriveType.RWD),
-            (1400f, 700f, DriveType.AWD),
+            (1500f, 250f, Drivetrain.FWD),
+            (1300f, 350f, Drivetrain.RWD),
+            (1200f, 450f, Drivetrain.RWD),
+            (1400f, 700f, Drivetrain.AWD),
         ];
 
         var times = slowestFirst.Select(c =>

@@ -1,7 +1,7 @@
 namespace Redline.Vehicles;
 
 /// <summary>Which wheels the engine drives. The numbers are stored in car data.</summary>
-public enum DriveType
+public enum Drivetrain
 {
     FWD = 0,
     RWD = 1,
