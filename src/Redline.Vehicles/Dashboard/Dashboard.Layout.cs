@@ -42,26 +42,26 @@ public sealed partial class Dashboard
 
     private void BuildCluster(Transform canvas)
     {
-        var cluster = HudParts.Pinned("Cluster", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(640f, 290f));
-        HudParts.Paint(cluster, UiTheme.Surface.WithAlpha(0.72f), UiSprites.Panel, takesPointer: false);
+        var cluster = UiKit.Pinned("Cluster", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(640f, 290f));
+        UiKit.Paint(cluster, UiTheme.Surface.WithAlpha(0.72f), UiSprites.Panel, takesPointer: false);
 
-        Tachometer = HudParts.Gauge("Tachometer", cluster.Transform, new Rect(20f, 22f, DialSize, DialSize), TachometerArc, -TachometerArc / 2f);
+        Tachometer = UiKit.ArcGauge("Tachometer", cluster.Transform, new Rect(20f, 22f, DialSize, DialSize), TachometerArc, -TachometerArc / 2f);
         Tachometer.MaxValue = 1f;
-        GearText = HudParts.Label("Gear", Tachometer.Transform, new Rect(0f, 70f, DialSize, 90f), "N", 84f, bold: true);
-        HudParts.Label("Unit", Tachometer.Transform, new Rect(0f, 200f, DialSize, 26f), "RPM ×1000", 20f, bold: true, color: UiTheme.TextMuted);
+        GearText = UiKit.Label("Gear", Tachometer.Transform, new Rect(0f, 70f, DialSize, 90f), "N", 84f, TextAlignment.Center, bold: true);
+        UiKit.Label("Unit", Tachometer.Transform, new Rect(0f, 200f, DialSize, 26f), "RPM ×1000", 20f, TextAlignment.Center, bold: true, color: UiTheme.TextMuted);
 
-        Speedometer = HudParts.Gauge("Speedometer", cluster.Transform, new Rect(380f, 22f, DialSize, DialSize), TachometerArc, -TachometerArc / 2f);
-        SpeedText = HudParts.Label("Speed", Speedometer.Transform, new Rect(0f, 74f, DialSize, 84f), "0", 76f, bold: true);
-        HudParts.Label("Unit", Speedometer.Transform, new Rect(0f, 200f, DialSize, 26f), "KM/H", 20f, bold: true, color: UiTheme.TextMuted);
+        Speedometer = UiKit.ArcGauge("Speedometer", cluster.Transform, new Rect(380f, 22f, DialSize, DialSize), TachometerArc, -TachometerArc / 2f);
+        SpeedText = UiKit.Label("Speed", Speedometer.Transform, new Rect(0f, 74f, DialSize, 84f), "0", 76f, TextAlignment.Center, bold: true);
+        UiKit.Label("Unit", Speedometer.Transform, new Rect(0f, 200f, DialSize, 26f), "KM/H", 20f, TextAlignment.Center, bold: true, color: UiTheme.TextMuted);
 
-        var nos = HudParts.Box("NosGauge", cluster.Transform, new Rect(260f, 40f, 120f, 226f));
+        var nos = UiKit.Box("NosGauge", cluster.Transform, new Rect(260f, 40f, 120f, 226f));
         NosGauge = nos.SceneObject;
-        var bar = HudParts.Box("Bar", nos.Transform, new Rect(48f, 12f, 24f, 170f));
-        HudParts.Paint(bar, UiTheme.Track, UiSprites.Circle, takesPointer: false);
-        NosFill = HudParts.Paint(HudParts.Box("Fill", bar.Transform, new Rect(0f, 0f, 24f, 170f)), UiTheme.Accent, UiSprites.Circle, takesPointer: false);
+        var bar = UiKit.Box("Bar", nos.Transform, new Rect(48f, 12f, 24f, 170f));
+        UiKit.Paint(bar, UiTheme.Track, UiSprites.Circle, takesPointer: false);
+        NosFill = UiKit.Paint(UiKit.Box("Fill", bar.Transform, new Rect(0f, 0f, 24f, 170f)), UiTheme.Accent, UiSprites.Circle, takesPointer: false);
         NosFill.FillMethod = FillMethod.Vertical;
         NosFill.FillOrigin = FillOrigin.Bottom;
-        HudParts.Label("Caption", nos.Transform, new Rect(0f, 190f, 120f, 26f), "NOS", 20f, bold: true, color: UiTheme.TextMuted);
+        UiKit.Label("Caption", nos.Transform, new Rect(0f, 190f, 120f, 26f), "NOS", 20f, TextAlignment.Center, bold: true, color: UiTheme.TextMuted);
     }
 
     /// <summary>
@@ -73,7 +73,7 @@ public sealed partial class Dashboard
         if (Tachometer is null) return;
         var scale = Tachometer.Transform.Find("Scale");
         if (scale is not null) SceneObject.Destroy(scale.SceneObject);
-        var marks = HudParts.Centred("Scale", Tachometer.Transform, new Vector2(DialSize, DialSize));
+        var marks = UiKit.Centred("Scale", Tachometer.Transform, new Vector2(DialSize, DialSize));
         Vector2 At(float rpm, float radius)
         {
             var radians = (-TachometerArc / 2f + TachometerArc * rpm / maximumRpm) * MathUtil.Deg2Rad;
@@ -83,7 +83,7 @@ public sealed partial class Dashboard
         for (var thousand = 0; thousand * 1000f <= maximumRpm + 1f; thousand++)
         {
             var rpm = thousand * 1000f;
-            var number = HudParts.Centred($"Mark{thousand}", marks.Transform, new Vector2(40f, 26f), At(rpm, DialSize * 0.35f));
+            var number = UiKit.Centred($"Mark{thousand}", marks.Transform, new Vector2(40f, 26f), At(rpm, DialSize * 0.35f));
             var text = number.SceneObject.AddComponent<Text>();
             text.Value = thousand.ToString(System.Globalization.CultureInfo.InvariantCulture);
             text.FontSize = 20f;
@@ -99,8 +99,8 @@ public sealed partial class Dashboard
         for (var i = 0; i < dots; i++)
         {
             var rpm = MathUtil.Lerp(redLineRpm, maximumRpm, i / (dots - 1f));
-            var dot = HudParts.Centred($"RedLine{i}", marks.Transform, new Vector2(7f, 7f), At(rpm, DialSize * 0.5f + 20f));
-            HudParts.Paint(dot, RedLine, UiSprites.Circle, takesPointer: false);
+            var dot = UiKit.Centred($"RedLine{i}", marks.Transform, new Vector2(7f, 7f), At(rpm, DialSize * 0.5f + 20f));
+            UiKit.Paint(dot, RedLine, UiSprites.Circle, takesPointer: false);
         }
     }
 
@@ -109,27 +109,27 @@ public sealed partial class Dashboard
         var topRight = new Vector2(1f, 0f);
         var bottomRight = new Vector2(1f, 1f);
 
-        var lights = HudParts.Pinned("Dashboard.ToggleHeadlights", canvas, topRight, new Vector2(-152f, 36f), new Vector2(100f, 100f));
-        HudParts.Paint(lights, UiTheme.Control.WithAlpha(0.8f), UiSprites.Rounded);
+        var lights = UiKit.Pinned("Dashboard.ToggleHeadlights", canvas, topRight, new Vector2(-152f, 36f), new Vector2(100f, 100f));
+        UiKit.Paint(lights, UiTheme.Control.WithAlpha(0.8f), UiSprites.Rounded);
         HeadlightsButton = lights.SceneObject.AddComponent<Button>();
         HeadlightsButton.Colors = UiTheme.ControlColors;
-        HudParts.Paint(HudParts.Box(IconName, lights.Transform, new Rect(24f, 10f, 52f, 52f)), new Color(0.6f, 0.6f, 0.6f), HudIcons.Headlight, takesPointer: false);
-        HudParts.Label(StateName, lights.Transform, new Rect(0f, 64f, 100f, 28f), "OFF", 22f, bold: true, color: new Color(1f, 0f, 0f));
+        UiKit.Paint(UiKit.Box(IconName, lights.Transform, new Rect(24f, 10f, 52f, 52f)), new Color(0.6f, 0.6f, 0.6f), HudIcons.Headlight, takesPointer: false);
+        UiKit.Label(StateName, lights.Transform, new Rect(0f, 64f, 100f, 28f), "OFF", 22f, TextAlignment.Center, bold: true, color: new Color(1f, 0f, 0f));
 
-        var pause = HudParts.Pinned("Dashboard.RequestPause", canvas, topRight, new Vector2(-36f, 36f), new Vector2(100f, 100f));
-        HudParts.Paint(pause, UiTheme.Control.WithAlpha(0.8f), UiSprites.Rounded);
+        var pause = UiKit.Pinned("Dashboard.RequestPause", canvas, topRight, new Vector2(-36f, 36f), new Vector2(100f, 100f));
+        UiKit.Paint(pause, UiTheme.Control.WithAlpha(0.8f), UiSprites.Rounded);
         PauseButton = pause.SceneObject.AddComponent<Button>();
         PauseButton.Colors = UiTheme.ControlColors;
         foreach (var x in (ReadOnlySpan<float>)[34f, 54f])
-            HudParts.Paint(HudParts.Box(x < 40f ? "BarLeft" : "BarRight", pause.Transform, new Rect(x, 30f, 12f, 40f)), UiTheme.Text, UiSprites.Circle, takesPointer: false);
+            UiKit.Paint(UiKit.Box(x < 40f ? "BarLeft" : "BarRight", pause.Transform, new Rect(x, 30f, 12f, 40f)), UiTheme.Text, UiSprites.Circle, takesPointer: false);
 
-        var nitro = HudParts.Pinned("Dashboard.Nitro", canvas, bottomRight, new Vector2(-50f, -320f), new Vector2(150f, 150f));
-        NitroButton = HudParts.TouchButton<HoldButton>(nitro, "NOS", 36f, UiTheme.Accent, round: true);
+        var nitro = UiKit.Pinned("Dashboard.Nitro", canvas, bottomRight, new Vector2(-50f, -320f), new Vector2(150f, 150f));
+        NitroButton = UiKit.TouchButton<HoldButton>(nitro, "NOS", 36f, UiTheme.Accent, round: true);
         NitroButton.Control = DrivingInput.Nitro;
 
         var brakeSize = new Vector2(OnScreenControls.PedalSize.X, 200f);
-        var brake = HudParts.Pinned("Dashboard.Brake", canvas, bottomRight, OnScreenControls.PedalOffset - new Vector2(OnScreenControls.PedalSize.X + 24f, 0f), brakeSize);
-        BrakeButton = HudParts.TouchButton<HoldButton>(brake, "BRAKE", 30f, UiTheme.Control.WithAlpha(0.8f), round: false);
+        var brake = UiKit.Pinned("Dashboard.Brake", canvas, bottomRight, OnScreenControls.PedalOffset - new Vector2(OnScreenControls.PedalSize.X + 24f, 0f), brakeSize);
+        BrakeButton = UiKit.TouchButton<HoldButton>(brake, "BRAKE", 30f, UiTheme.Control.WithAlpha(0.8f), round: false);
         BrakeButton.Control = DrivingInput.Brake;
         OnScreenControls.Grooves(brake.Transform, brakeSize);
     }

@@ -1,7 +1,6 @@
 using Redline.Engine;
-using Redline.Engine.UI;
 
-namespace Redline.Content;
+namespace Redline.Engine.UI;
 
 /// <summary>Controls: buttons, toggles, sliders, dials and input fields.</summary>
 public static partial class UiKit
@@ -74,5 +73,15 @@ public static partial class UiKit
         field.TextComponent = Label("Text", rect.Transform, inner, "");
         field.Text = text;
         return field;
+    }
+
+    /// <summary>A round or rounded touch button with a bold label filling it.</summary>
+    public static T TouchButton<T>(RectTransform rect, string label, float labelSize, Color face, bool round) where T : Selectable, new()
+    {
+        Paint(rect, face, round ? UiSprites.Circle : UiSprites.Rounded);
+        var button = rect.SceneObject.AddComponent<T>();
+        button.Colors = UiTheme.ControlColors;
+        Label("Label", rect.Transform, new Rect(0f, 0f, rect.SizeDelta.X, rect.SizeDelta.Y), label, labelSize, TextAlignment.Center, bold: true);
+        return button;
     }
 }

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Redline.Engine;
-using Redline.Engine.UI;
-using Image = Redline.Engine.UI.Image;
 
-namespace Redline.Content;
+namespace Redline.Engine.UI;
 
 /// <summary>
 /// Builds the game's screens in its one look: dark translucent panels, light type, one accent. Positions are
@@ -27,14 +25,24 @@ public static partial class UiKit
     }
 
     /// <summary>An empty rectangle at <paramref name="area"/> inside <paramref name="parent"/>, anchored at its top-left.</summary>
-    public static RectTransform Box(string name, Transform parent, Rect area)
+    public static RectTransform Box(string name, Transform parent, Rect area) => Pinned(name, parent, Vector2.Zero, area.Min, area.Size);
+
+    /// <summary>
+    /// A rectangle pinned to a point of its parent: <paramref name="anchor"/> (0 to 1 per axis from the top-left) is
+    /// both the anchor and the pivot, so <paramref name="offset"/> moves the matching corner or edge inwards.
+    /// </summary>
+    public static RectTransform Pinned(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var rect = RectTransform.Create(name, parent);
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = area.Min;
-        rect.SizeDelta = area.Size;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
+        rect.AnchoredPosition = offset;
+        rect.SizeDelta = size;
         return rect;
     }
+
+    /// <summary>A rectangle of <paramref name="size"/> centred on its parent, moved by <paramref name="offset"/>.</summary>
+    public static RectTransform Centred(string name, Transform parent, Vector2 size, Vector2 offset = default) =>
+        Pinned(name, parent, new Vector2(0.5f, 0.5f), offset, size);
 
     /// <summary>A rectangle that fills its parent, less the given margins.</summary>
     public static RectTransform Fill(string name, Transform parent, float margin = 0f)
@@ -48,12 +56,13 @@ public static partial class UiKit
     public static Image Panel(string name, Transform parent, Rect area) =>
         Paint(Box(name, parent, area), UiTheme.Surface, UiSprites.Panel);
 
-    /// <summary>Gives a rectangle a picture: a colour, tinting a sprite when one is given.</summary>
-    public static Image Paint(RectTransform rect, Color color, Sprite? sprite = null)
+    /// <summary>Gives a rectangle a picture: a colour, tinting a sprite when one is given; it catches the pointer unless told not to.</summary>
+    public static Image Paint(RectTransform rect, Color color, Sprite? sprite = null, bool takesPointer = true)
     {
         var image = rect.SceneObject.AddComponent<Image>();
         image.Color = color;
         image.Sprite = sprite;
+        image.RaycastTarget = takesPointer;
         return image;
     }
 

@@ -1,8 +1,6 @@
 using Redline.Engine;
-using Redline.Engine.UI;
-using Image = Redline.Engine.UI.Image;
 
-namespace Redline.Content;
+namespace Redline.Engine.UI;
 
 /// <summary>Displays: progress bars, filled gauges, scrolling lists, the colour picker and the notification card.</summary>
 public static partial class UiKit
@@ -84,5 +82,19 @@ public static partial class UiKit
             CaptionSize + 2f, TextAlignment.TopLeft, color: UiTheme.TextMuted);
         popup.MessageText.Wrap = true;
         return popup;
+    }
+
+    /// <summary>A dial drawn as a gauge: the arc's track and the accent up to the value, no knob, not operated by the pointer.</summary>
+    public static RadialSlider ArcGauge(string name, Transform parent, Rect area, float arcDegrees, float startDegrees)
+    {
+        var rect = Box(name, parent, area);
+        Paint(rect, Color.Clear, takesPointer: false);
+        var dial = rect.SceneObject.AddComponent<RadialSlider>();
+        dial.Colors = ColorBlock.Default;
+        dial.StartAngle = startDegrees;
+        dial.ArcDegrees = arcDegrees;
+        dial.HandleRect = Centred("Needle", rect.Transform, System.Numerics.Vector2.Zero);
+        dial.SetValueWithoutNotify(0f);
+        return dial;
     }
 }
