@@ -238,22 +238,8 @@ internal sealed class UiPainter : IDisposable
     }
 
     /// <summary>A rounded box whose colour runs between its corners (colour-picker areas).</summary>
-    public void GradientBox(Rect rect, float radius, RlColor topLeft, RlColor topRight, RlColor bottomRight, RlColor bottomLeft)
-    {
-        if (rect.Width <= 0f || rect.Height <= 0f) return;
-        var frame = ShapeFrame.Of(rect, radius);
-        BeginPrimitives(DrawMode.Quads, Rlgl.GetTextureIdDefault());
-        frame.Set();
-        Rlgl.Color4ub(topLeft.R, topLeft.G, topLeft.B, topLeft.A);
-        frame.Vertex(rect.X, rect.Y, 0f);
-        Rlgl.Color4ub(bottomLeft.R, bottomLeft.G, bottomLeft.B, bottomLeft.A);
-        frame.Vertex(rect.X, rect.Y + rect.Height, 0f);
-        Rlgl.Color4ub(bottomRight.R, bottomRight.G, bottomRight.B, bottomRight.A);
-        frame.Vertex(rect.X + rect.Width, rect.Y + rect.Height, 0f);
-        Rlgl.Color4ub(topRight.R, topRight.G, topRight.B, topRight.A);
-        frame.Vertex(rect.X + rect.Width, rect.Y, 0f);
-        FinishShape();
-    }
+    public void GradientBox(Rect rect, float radius, RlColor topLeft, RlColor topRight, RlColor bottomRight, RlColor bottomLeft) =>
+        GradientBoxPart(rect, radius, rect, topLeft, topRight, bottomRight, bottomLeft);
 
     /// <summary>The strip <paramref name="part"/> of a rounded box whose colour runs between its corners; corners are the part's.</summary>
     public void GradientBoxPart(Rect rect, float radius, Rect part, RlColor topLeft, RlColor topRight, RlColor bottomRight, RlColor bottomLeft)

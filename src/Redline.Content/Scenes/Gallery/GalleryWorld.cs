@@ -1,16 +1,21 @@
 using System.Numerics;
 using Redline.Engine;
+using Redline.Vehicles;
 
 namespace Redline.Content;
 
 /// <summary>
 /// A street corner for the gallery: grass, a road with markings, buildings with windows, lamp posts, trees,
-/// two cars, a chrome ball and a glass box. Built twice, by day and by night, far apart, each seen by its own camera.
+/// two catalogue cars, a chrome ball and a glass box. Built twice, by day and by night, far apart, each seen by its own camera.
 /// </summary>
 internal static class GalleryWorld
 {
     /// <summary>Where the night set stands, far enough away that no light of one set reaches the other.</summary>
     public static readonly Vector3 NightOrigin = new(2000f, 0f, 0f);
+
+    // Catalogue positions of the two parked cars: a coupe in front, a saloon coming the other way.
+    private const int HeroCar = 4;
+    private const int OncomingCar = 7;
 
     public static void Build(string name, Vector3 origin, bool night)
     {
@@ -23,6 +28,10 @@ internal static class GalleryWorld
         var asphalt = Material("Asphalt", Color.FromBytes(60, 62, 68), glossiness: 0.35f);
         Part("Ground", at, Primitives.Grid(240f, 240f, 48, 48, Color.White, Hills), grass, Vector3.Zero, isStatic: true).CastShadows = false;
         Part("Road", at, Primitives.Box(new Vector3(12f, 0.1f, 240f), Color.White), asphalt, new Vector3(0f, 0.05f, 0f), isStatic: true).CastShadows = false;
+        // The flat middle of the ground, for the parked cars to stand on.
+        var floor = SceneObject.CreateChild("Floor", at).AddComponent<BoxCollider>();
+        floor.Size = new Vector3(60f, 1f, 240f);
+        floor.Center = new Vector3(0f, -0.5f, 0f);
         var stripe = Primitives.Box(new Vector3(0.25f, 0.02f, 5f), Color.White);
         var paint = Material("Marking", Color.White);
         for (var z = -110f; z < 110f; z += 12f)
@@ -34,18 +43,20 @@ internal static class GalleryWorld
         BuildLamps(at, night);
         BuildTrees(at, random);
 
-        var red = GalleryCar.Build("RedCar", Color.FromBytes(210, 30, 40), night);
-        red.Transform.SetParent(at, worldPositionStays: false);
-        red.Transform.LocalPosition = new Vector3(-2.5f, 0f, -6f);
-        var blue = GalleryCar.Build("BlueCar", Color.FromBytes(30, 90, 200), night);
-        blue.Transform.SetParent(at, worldPositionStays: false);
-        blue.Transform.LocalPosition = new Vector3(2.5f, 0f, -22f);
-        blue.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        ParkCar(HeroCar, origin + new Vector3(-2.5f, 0f, -6f), Quaternion.Identity, night);
+        ParkCar(OncomingCar, origin + new Vector3(2.5f, 0f, -22f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), night);
 
         Part("ChromeBall", at, Primitives.Sphere(1.2f, Color.White, 16, 10), Material("Chrome", Color.FromBytes(200, 200, 210), 0.85f, metallic: 1f), new Vector3(-9f, 1.2f, -14f));
         var glass = new Material("Glass", new Color(0.5f, 0.8f, 1f, 0.35f), RenderMode.Transparent);
         glass.SetFloat(Engine.Material.GlossinessProperty, 0.95f);
         Part("GlassBox", at, Primitives.Box(new Vector3(2f, 2f, 2f), Color.White), glass, new Vector3(9f, 1f, -12f));
+    }
+
+    /// <summary>A catalogue car standing with its engine off, headlights on at night.</summary>
+    private static void ParkCar(int catalogueIndex, Vector3 position, Quaternion rotation, bool night)
+    {
+        var car = VehicleKit.Spawn(VehicleCatalog.Get(catalogueIndex), position, rotation, registerAsPlayer: false, controllable: false, engineRunning: false);
+        car.LowBeamOn = night;
     }
 
     /// <summary>A child object of <paramref name="parent"/> that shows <paramref name="mesh"/>.</summary>
