@@ -46,7 +46,13 @@ public sealed partial class ScriptRunner
 
         var vehicle = VehicleKit.PlayerVehicle ?? throw Fail(line, "no car to drive: this scene has no player car");
         if (SceneObject.FindObjectOfType<WaypointContainer>() is null) throw Fail(line, "no road to follow: this scene has no waypoints");
-        driver ??= vehicle.SceneObject.AddComponent<RacingAiDriver>();
+        if (driver is null)
+        {
+            // Stands in for the player, who brakes by eye rather than by the AI's brake zones.
+            driver = vehicle.SceneObject.AddComponent<RacingAiDriver>();
+            driver.UseBrakeZones = false;
+        }
+
         driver.Skill = skill;
         return null;
     }

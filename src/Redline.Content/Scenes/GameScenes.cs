@@ -1,4 +1,3 @@
-using System.Globalization;
 using Redline.Engine;
 
 namespace Redline.Content;
@@ -19,7 +18,7 @@ public static class GameScenes
         var list = new SceneBuildList();
         foreach (var name in Names)
         {
-            list.Add(name, new PlaceholderSceneBuilder(name));
+            list.Add(name, TrackBuilder(name) ?? new PlaceholderSceneBuilder(name));
         }
 
         list.Add(GallerySceneBuilder.SceneName, new GallerySceneBuilder());
@@ -28,13 +27,27 @@ public static class GameScenes
         return list;
     }
 
+    /// <summary>The builder of a track scene "Track_{map}_{1|2}"; null for any other name.</summary>
+    private static ISceneBuilder? TrackBuilder(string name)
+    {
+        for (var map = 0; map < MapCount; map++)
+        {
+            foreach (var night in new[] { false, true })
+            {
+                if (name == TrackSceneBuilder.SceneName(map, night)) return new TrackSceneBuilder(map, night);
+            }
+        }
+
+        return null;
+    }
+
     private static string[] BuildNames()
     {
         var names = new List<string> { "Splash", "Menu", "Garage" };
         for (var map = 0; map < MapCount; map++)
         {
-            names.Add(string.Create(CultureInfo.InvariantCulture, $"Track_{map}_1"));
-            names.Add(string.Create(CultureInfo.InvariantCulture, $"Track_{map}_2"));
+            names.Add(TrackSceneBuilder.SceneName(map, night: false));
+            names.Add(TrackSceneBuilder.SceneName(map, night: true));
         }
 
         names.Add("FreeMode");

@@ -34,12 +34,15 @@ internal sealed partial class PhysicsWorld
         _step++;
         _stepMessages.Clear();
         _begun.Clear();
+        // Static geometry never touches static geometry, so a static trigger is found from the moving colliders
+        // near it: a track's hundreds of static zones then cost nothing while no car is in them.
         foreach (var collider in _colliders)
         {
-            if (!collider.IsTrigger) continue;
+            if (collider.Owner is null) continue;
             foreach (var shape in collider.Shapes)
             {
-                FindTriggerOverlaps(collider, shape);
+                if (collider.IsTrigger) FindTriggerOverlaps(collider, shape);
+                else FindStaticTriggersTouching(collider, shape);
             }
         }
 
@@ -67,6 +70,30 @@ internal sealed partial class PhysicsWorld
             if (pair is null)
             {
                 pair = new ColliderPair(trigger, other) { Began = _step };
+                _triggerPairs.Add(key, pair);
+                _begun.Add(pair);
+            }
+
+            pair.Seen = _step;
+        }
+    }
+
+    /// <summary>Pairs a moving, solid collider's shape with every static trigger it overlaps.</summary>
+    private void FindStaticTriggersTouching(Collider moving, RigidBodyShape shape)
+    {
+        _overlapHits.Clear();
+        var box = shape.WorldBoundingBox;
+        _world.DynamicTree.Query(_overlapHits, in box);
+        foreach (var proxy in _overlapHits)
+        {
+            if (ColliderOf(proxy) is not { IsTrigger: true, Owner: null } trigger) continue;
+            if (!LayersCollide(trigger, moving)) continue;
+            var key = ColliderPair.KeyOf(trigger, moving);
+            _triggerPairs.TryGetValue(key, out var pair);
+            if (pair?.Seen == _step || !Overlaps((RigidBodyShape)proxy, shape)) continue;
+            if (pair is null)
+            {
+                pair = new ColliderPair(trigger, moving) { Began = _step };
                 _triggerPairs.Add(key, pair);
                 _begun.Add(pair);
             }

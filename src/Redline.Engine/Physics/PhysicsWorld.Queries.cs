@@ -32,7 +32,18 @@ internal sealed partial class PhysicsWorld
         _queryHits.Clear();
         var from = origin.ToJitter();
         var along = unit.ToJitter();
-        _world.DynamicTree.Query(_queryHits, in from, in along);
+        if (float.IsFinite(maxDistance))
+        {
+            // Only what lies around the segment, not everything along the endless ray: a long map has a lot of road.
+            var end = origin + unit * maxDistance;
+            var reach = new JBoundingBox(Vector3.Min(origin, end).ToJitter(), Vector3.Max(origin, end).ToJitter());
+            _world.DynamicTree.Query(_queryHits, in reach);
+        }
+        else
+        {
+            _world.DynamicTree.Query(_queryHits, in from, in along);
+        }
+
         var nearest = new Dictionary<Collider, RaycastHit>();
         foreach (var proxy in _queryHits)
         {

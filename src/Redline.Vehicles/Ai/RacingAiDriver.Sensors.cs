@@ -91,6 +91,7 @@ public sealed partial class RacingAiDriver
     /// <summary>The lowest target speed of the shown brake zones the car is in, metres per second; null outside them.</summary>
     private float? BrakeZoneSpeed()
     {
+        if (!UseBrakeZones) return null;
         float? lowest = null;
         foreach (var zone in _zoneOverlaps.Keys)
         {

@@ -76,6 +76,9 @@ public sealed partial class RacingAiDriver : Behaviour
     /// <summary>How far beside the line the driver moves to pass a slower car, metres.</summary>
     public float OvertakeOffset = 3f;
 
+    /// <summary>Holds the speeds of the shown brake zones; off for a driver standing in for the player, who never sees them.</summary>
+    public bool UseBrakeZones = true;
+
     /// <summary>Burns nitro on straights when the car has some.</summary>
     public bool UseNos = true;
 
@@ -125,7 +128,7 @@ public sealed partial class RacingAiDriver : Behaviour
             _progress = WaypointContainer.Project(Transform.Position);
             _stallFrom = _progress;
             SkipWaypointsBehind();
-            MapBrakeZones();
+            if (UseBrakeZones) MapBrakeZones();
         }
 
         _random = new Random(Seed != 0 ? Seed : GameRandom.Range(1, int.MaxValue));

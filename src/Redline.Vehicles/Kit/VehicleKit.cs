@@ -15,6 +15,9 @@ public static partial class VehicleKit
     /// <summary>The layer of the cars' body colliders; wheel rays and the reset's road ray skip it.</summary>
     public const int VehicleLayer = 8;
 
+    /// <summary>Layer of the map markers and the minimap's track, which only the minimap camera draws.</summary>
+    public const int MinimapLayer = 9;
+
     private static VehicleController? _playerVehicle;
 
     /// <summary>The registered player car, or null (also once it has been destroyed).</summary>

@@ -1,0 +1,14 @@
+using System.Numerics;
+using Redline.Engine;
+
+namespace Redline.Content;
+
+/// <summary>Everything a track scene needs that can be made away from the main thread: the layout, its meshes, the ground and the scenery.</summary>
+internal sealed record TrackPrepared(
+    TrackData Data,
+    TrackLayout Layout,
+    RoadMeshes Road,
+    TrackTerrain Terrain,
+    TrackScenery Scenery,
+    Mesh MinimapTrack,
+    Vector3[] Waypoints);

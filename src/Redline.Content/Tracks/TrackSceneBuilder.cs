@@ -1,0 +1,204 @@
+using System.Globalization;
+using System.Numerics;
+using Redline.Engine;
+using Redline.Vehicles;
+
+namespace Redline.Content;
+
+/// <summary>
+/// Builds the track scene "Track_{map}_{1|2}" from the map's data file: road, barriers, ground, scenery, day or
+/// night light, waypoints, the start line, the grid both ways, the brake zones per difficulty, the nitro pick-ups,
+/// the AI car pool and the minimap camera, all reachable from the <see cref="TrackScene"/> on "Track"; then the race
+/// on the "LevelManager" object. Meshes and ground are made on the loading thread.
+/// </summary>
+internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
+{
+    public int Map { get; } = map;
+
+    public bool Night { get; } = night;
+
+    public static string SceneName(int map, bool night) => string.Create(CultureInfo.InvariantCulture, $"Track_{map}_{(night ? 2 : 1)}");
+
+    /// <summary>The layout of a map's centre line as its data file gives it.</summary>
+    public static TrackLayout Layout(TrackData data) => new(TrackSpline.Polyline(data.Points, data.RoadWidth), data.Shoulder);
+
+    public object? Prepare(SceneLoadContext context)
+    {
+        var data = TrackDataFile.Load(Map);
+        var layout = Layout(data);
+        context.Progress = 0.2f;
+        var road = new RoadMeshes(layout, RoadStyle.For(data));
+        context.Progress = 0.35f;
+        var terrain = new TrackTerrain(layout, data);
+        context.Progress = 0.6f;
+        var scenery = new TrackScenery(layout, terrain, data, context.Random);
+        context.Progress = 0.85f;
+        return new TrackPrepared(data, layout, road, terrain, scenery, MinimapTrack(layout), layout.Waypoints());
+    }
+
+    public void Build(Scene scene, object? prepared)
+    {
+        var track = (TrackPrepared)prepared!;
+        var (data, layout) = (track.Data, track.Layout);
+        TrackLighting.Apply(data.Theme, Night);
+
+        var root = new SceneObject(TrackScene.ObjectName);
+        var info = root.AddComponent<TrackScene>();
+        info.Map = Map;
+        info.IsNight = Night;
+        info.LapLength = layout.Length;
+        var at = root.Transform;
+
+        BuildRoad(at, track);
+        BuildTerrain(at, track.Terrain);
+        TrackSceneryBuilder.Build(SceneObject.CreateChild("Scenery", at).Transform, track.Scenery, Night);
+        info.Waypoints = BuildWaypoints(at, track.Waypoints);
+        info.StartLine = BuildStartLine(at, layout);
+        info.SpawnPos = BuildGrid(at, "SpawnPos", layout.GridSlots(reverse: false));
+        info.SpawnReversePos = BuildGrid(at, "SpawnReversePos", layout.GridSlots(reverse: true));
+        info.BrakeZones = TrackBrakeZones.Build(at, layout, data.BrakeZones);
+        info.NosContainer = NitroPickups.Build(at, layout, data.Nitro);
+        info.AIVehicles = data.AiCars.Where(car => car < VehicleCatalog.Count).Select(VehicleCatalog.Get).ToList();
+        info.MinimapCamera = BuildMinimap(at, track);
+
+        var camera = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag };
+        var view = camera.AddComponent<Camera>();
+        view.FarClip = 2000f;
+        view.CullingMask = ~(1 << VehicleKit.MinimapLayer);
+        camera.AddComponent<VehicleCamera>();
+
+        new SceneObject(TrackPractice.ObjectName).AddComponent<TrackPractice>().Track = info;
+    }
+
+    private static void BuildRoad(Transform at, TrackPrepared track)
+    {
+        var road = SceneObject.CreateChild("Road", at).Transform;
+        var asphalt = Surface("Asphalt", 0.3f);
+        foreach (var chunk in track.Road.Road)
+        {
+            Static("RoadChunk", road, chunk, asphalt, castShadows: false);
+        }
+
+        Static("StartLineAndGrid", road, track.Road.Markings, Surface("Paint", 0.2f), castShadows: false);
+        var barrierLook = Surface("Barrier", 0.45f);
+        foreach (var chunk in track.Road.Barriers)
+        {
+            Static("BarrierChunk", road, chunk, barrierLook);
+        }
+
+        SceneObject.CreateChild("RoadSurface", road).AddComponent<MeshCollider>().Mesh = track.Road.Surface;
+        var barriers = SceneObject.CreateChild("Barriers", road).Transform;
+        foreach (var (from, to) in RoadMeshes.BarrierPieces(track.Layout))
+        {
+            var along = to - from;
+            var piece = SceneObject.CreateChild("Barrier", barriers);
+            piece.Transform.SetPositionAndRotation((from + to) * 0.5f, MathUtil.LookRotation(along, Vector3.UnitY));
+            var box = piece.AddComponent<BoxCollider>();
+            box.Center = new Vector3(0f, RoadMeshes.BarrierHeight * 0.5f, 0f);
+            box.Size = new Vector3(RoadMeshes.BarrierThickness, RoadMeshes.BarrierHeight * 2f, along.Length() + 0.3f);
+        }
+    }
+
+    private static void BuildTerrain(Transform at, TrackTerrain terrain)
+    {
+        var ground = SceneObject.CreateChild("Terrain", at).Transform;
+        var material = Surface("Ground", 0.05f);
+        foreach (var tile in terrain.Tiles)
+        {
+            Static("TerrainTile", ground, tile, material, castShadows: false);
+        }
+    }
+
+    private static WaypointContainer BuildWaypoints(Transform at, Vector3[] points)
+    {
+        var container = SceneObject.CreateChild("Waypoints", at).AddComponent<WaypointContainer>();
+        for (var i = 0; i < points.Length; i++)
+        {
+            SceneObject.CreateChild(string.Create(CultureInfo.InvariantCulture, $"Waypoint_{i:000}"), container.Transform).Transform.Position = points[i];
+        }
+
+        return container;
+    }
+
+    private static SceneObject BuildStartLine(Transform at, TrackLayout layout)
+    {
+        var line = SceneObject.CreateChild("StartLine", at);
+        line.Transform.SetPositionAndRotation(layout.Centre[0], MathUtil.LookRotation(layout.Tangents[0], Vector3.UnitY));
+        var box = line.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0f, 2f, 0f);
+        box.Size = new Vector3(2f * layout.BarrierOffset(0), 4f, 2f);
+        return line;
+    }
+
+    private static Transform[] BuildGrid(Transform at, string name, (Vector3 Position, Quaternion Rotation)[] slots)
+    {
+        var parent = SceneObject.CreateChild(name, at).Transform;
+        return slots.Select((slot, i) =>
+        {
+            var marker = SceneObject.CreateChild(string.Create(CultureInfo.InvariantCulture, $"Slot_{i}"), parent).Transform;
+            marker.SetPositionAndRotation(slot.Position + Vector3.UnitY * 0.3f, slot.Rotation);
+            return marker;
+        }).ToArray();
+    }
+
+    /// <summary>The minimap: the road as a bright ribbon on the minimap layer and a camera that draws only that layer into a texture.</summary>
+    private static Camera BuildMinimap(Transform at, TrackPrepared track)
+    {
+        var ribbon = Static("MinimapTrack", at, track.MinimapTrack, new Material("MinimapTrack", Color.White, RenderMode.Unlit), castShadows: false);
+        ribbon.SceneObject.Layer = VehicleKit.MinimapLayer;
+        var camera = SceneObject.CreateChild("MinimapCamera", at).AddComponent<Camera>();
+        camera.CullingMask = 1 << VehicleKit.MinimapLayer;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Color(0.05f, 0.07f, 0.1f, 0.75f);
+        camera.Orthographic = true;
+        camera.OrthographicSize = 160f;
+        camera.FarClip = 1000f;
+        camera.Depth = -1f;
+        camera.TargetTexture = new RenderTexture(400, 400) { Name = "Minimap" };
+        camera.Transform.SetPositionAndRotation(track.Layout.Centre[0] + Vector3.UnitY * 300f, MathUtil.LookRotation(-Vector3.UnitY, track.Layout.Tangents[0]));
+        return camera;
+    }
+
+    /// <summary>The road seen from above for the minimap: a light ribbon twice the road's width with a dark edge, and the start line in the accent colour.</summary>
+    private static Mesh MinimapTrack(TrackLayout layout)
+    {
+        var builder = new MeshBuilder();
+        var edge = Color.FromBytes(20, 24, 30);
+        var road = Color.FromBytes(230, 232, 236);
+        for (var k = 0; k < layout.Count; k++)
+        {
+            var next = (k + 1) % layout.Count;
+            var outer = layout.HalfWidths[k] * 2.4f;
+            var inner = layout.HalfWidths[k] * 1.6f;
+            Ribbon(builder, layout, k, next, -outer, outer, 0f, edge);
+            Ribbon(builder, layout, k, next, -inner, inner, 0.1f, k < 3 ? Color.FromBytes(242, 193, 46) : road);
+        }
+
+        return builder.ToMesh("MinimapTrack");
+    }
+
+    private static void Ribbon(MeshBuilder builder, TrackLayout layout, int k, int next, float from, float to, float lift, Color color)
+    {
+        var up = Vector3.UnitY * (lift + 0.2f);
+        Vector3 At(int s, float offset) => layout.Centre[s] + layout.Rights[s] * offset + up;
+        builder.AddQuad(At(k, from), At(k, to), At(next, to), At(next, from), color);
+    }
+
+    private static Material Surface(string name, float glossiness)
+    {
+        var material = new Material(name, Color.White);
+        material.SetFloat(Material.GlossinessProperty, glossiness);
+        return material;
+    }
+
+    private static MeshRenderer Static(string name, Transform parent, Mesh mesh, Material material, bool castShadows = true)
+    {
+        var renderer = SceneObject.CreateChild(name, parent).AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        renderer.IsStatic = true;
+        renderer.CastShadows = castShadows;
+        return renderer;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Redline.Engine;
+
+namespace Redline.Content;
+
+/// <summary>
+/// The ground of a map: just under the road's edge next to the barriers, rising into the map's hills (or staying
+/// level in the city) over its blend distance, with taller peaks further out. Tiles of <see cref="TileSize"/> metres
+/// for culling, coloured by slope, height and a patchy second tone. World space, metres. Pure data; any thread.
+/// </summary>
+internal sealed class TrackTerrain
+{
+    public const float TileSize = 200f;
+    public const float CellSize = 10f;
+    private const int CellsPerTile = (int)(TileSize / CellSize);
+
+    /// <summary>How far the ground reaches beyond the track on every side, metres.</summary>
+    public const float Margin = 700f;
+
+    // How far below the road's edge the ground lies beside it, metres: enough that coarse cells never poke through.
+    private const float Drop = 0.6f;
+
+    private readonly TrackLayout _layout;
+    private readonly TerrainData _terrain;
+    private readonly TrackPaletteData _palette;
+    private readonly TerrainNoise _noise;
+    private readonly bool _snow;
+    private readonly int _columns;
+    private readonly int _rows;
+
+    // Heights on the corners of every cell, row by row from Minimum.
+    private readonly float[] _heights;
+
+    public TrackTerrain(TrackLayout layout, TrackData data)
+    {
+        _layout = layout;
+        _terrain = data.Terrain;
+        _palette = data.Palette;
+        _noise = new TerrainNoise(data.Map + 11);
+        _snow = data.Theme == TrackTheme.MountainWinter;
+        var min = layout.Centre.Aggregate(Vector3.Min);
+        var max = layout.Centre.Aggregate(Vector3.Max);
+        var across = (int)MathF.Ceiling((max.X - min.X + 2f * Margin) / TileSize);
+        var down = (int)MathF.Ceiling((max.Z - min.Z + 2f * Margin) / TileSize);
+        Minimum = new Vector2(min.X - Margin, min.Z - Margin);
+        Maximum = Minimum + new Vector2(across, down) * TileSize;
+        _columns = across * CellsPerTile + 1;
+        _rows = down * CellsPerTile + 1;
+        _heights = new float[_columns * _rows];
+        for (var j = 0; j < _rows; j++)
+        {
+            for (var i = 0; i < _columns; i++)
+            {
+                _heights[j * _columns + i] = GroundHeight(Minimum.X + i * CellSize, Minimum.Y + j * CellSize);
+            }
+        }
+
+        Tiles = BuildTiles(across, down);
+    }
+
+    /// <summary>Level corner of the ground with the smallest x and z.</summary>
+    public Vector2 Minimum { get; }
+
+    /// <summary>Level corner of the ground with the largest x and z.</summary>
+    public Vector2 Maximum { get; }
+
+    /// <summary>The ground's tiles, each placed in world space already.</summary>
+    public IReadOnlyList<Mesh> Tiles { get; }
+
+    /// <summary>Ground height at (<paramref name="x"/>, <paramref name="z"/>) as drawn (between cell corners, bilinear), metres.</summary>
+    public float Height(float x, float z)
+    {
+        var u = Math.Clamp((x - Minimum.X) / CellSize, 0f, _columns - 1.001f);
+        var v = Math.Clamp((z - Minimum.Y) / CellSize, 0f, _rows - 1.001f);
+        var (i, j) = ((int)u, (int)v);
+        var (fu, fv) = (u - i, v - j);
+        var a = Corner(i, j);
+        var b = Corner(i + 1, j);
+        var c = Corner(i, j + 1);
+        var d = Corner(i + 1, j + 1);
+        return a + (b - a) * fu + (c - a) * fv + (a - b - c + d) * fu * fv;
+    }
+
+    private float Corner(int i, int j) => _heights[Math.Clamp(j, 0, _rows - 1) * _columns + Math.Clamp(i, 0, _columns - 1)];
+
+    private float GroundHeight(float x, float z)
+    {
+        var hills = Hills(x, z);
+        var nearest = _layout.Nearest(x, z, NearReach());
+        if (!nearest.Found) return hills;
+        var k = nearest.Sample;
+        var barrier = _layout.BarrierOffset(k);
+        var edge = _layout.SurfacePoint(k, Math.Clamp(nearest.Offset, -barrier - 2f, barrier + 2f)).Y - Drop;
+        var t = SmoothStep(barrier + 3f, barrier + 3f + _terrain.Blend, nearest.Distance);
+        return edge + (hills - edge) * t;
+    }
+
+    private float NearReach() => _layout.Shoulder + TrackLayout.KerbWidth + 15f + 3f + _terrain.Blend;
+
+    /// <summary>The hills alone, far from any road: rolling ground near the track, taller ridges further out.</summary>
+    private float Hills(float x, float z)
+    {
+        if (_terrain.Amplitude <= 0f) return _terrain.Base;
+        var s = 1f / _terrain.Scale;
+        var rolling = _noise.Fbm(x * s, z * s);
+        var ridges = _noise.Ridged(x * s * 0.45f + 17f, z * s * 0.45f - 5f);
+        var outside = OutsideDistance(x, z);
+        var peaks = MathUtil.Clamp01(outside / 500f);
+        return _terrain.Base + _terrain.Amplitude * (rolling - 0.35f) + _terrain.Amplitude * 2.2f * peaks * ridges * ridges;
+    }
+
+    /// <summary>How far the point lies outside the track's bounding box, metres (0 inside).</summary>
+    private float OutsideDistance(float x, float z)
+    {
+        var inner = new Vector2(Minimum.X + Margin, Minimum.Y + Margin);
+        var outer = new Vector2(Maximum.X - Margin, Maximum.Y - Margin);
+        var dx = MathF.Max(MathF.Max(inner.X - x, x - outer.X), 0f);
+        var dz = MathF.Max(MathF.Max(inner.Y - z, z - outer.Y), 0f);
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    private IReadOnlyList<Mesh> BuildTiles(int across, int down)
+    {
+        var tiles = new List<Mesh>();
+        for (var i = 0; i < across; i++)
+        {
+            for (var j = 0; j < down; j++)
+            {
+                var centre = Minimum + new Vector2((i + 0.5f) * TileSize, (j + 0.5f) * TileSize);
+                var builder = new MeshBuilder { Transform = Matrix4x4.CreateTranslation(centre.X, 0f, centre.Y) };
+                var (firstColumn, firstRow) = (i * CellsPerTile, j * CellsPerTile);
+                builder.AddGrid(TileSize, TileSize, CellsPerTile, CellsPerTile, p => ColourAt(p + new Vector3(centre.X, 0f, centre.Y)), (x, z) => Corner(firstColumn + (int)MathF.Round((x + TileSize * 0.5f) / CellSize), firstRow + (int)MathF.Round((z + TileSize * 0.5f) / CellSize)));
+                tiles.Add(builder.ToMesh("Terrain"));
+            }
+        }
+
+        return tiles;
+    }
+
+    /// <summary>Colour of the ground around a world point: rock where it is steep, snow up high (everywhere in winter), patches of the second tone.</summary>
+    private Color ColourAt(Vector3 p)
+    {
+        const float step = CellSize;
+        var slope = MathF.Max(MathF.Abs(Height(p.X + step, p.Z) - Height(p.X - step, p.Z)), MathF.Abs(Height(p.X, p.Z + step) - Height(p.X, p.Z - step))) / (2f * step);
+        var patch = _noise.Fbm(p.X * 0.02f + 40f, p.Z * 0.02f, 2);
+        var ground = Color.Lerp(_palette.Ground, _palette.GroundAccent, SmoothStep(0.4f, 0.65f, patch));
+        var rock = SmoothStep(0.55f, 0.9f, slope);
+        var colour = Color.Lerp(ground, _palette.Rock, rock);
+        var snowLine = _snow ? -1000f : _terrain.Base + _terrain.Amplitude * 1.6f;
+        if (_terrain.Amplitude > 0f && p.Y > snowLine && slope < 0.8f) colour = Color.Lerp(colour, Color.FromBytes(240, 244, 248), SmoothStep(snowLine, snowLine + 25f, p.Y) * (1f - rock * 0.6f));
+        return colour;
+    }
+
+    private static float SmoothStep(float from, float to, float x)
+    {
+        var t = MathUtil.Clamp01((x - from) / (to - from));
+        return t * t * (3f - 2f * t);
+    }
+}
