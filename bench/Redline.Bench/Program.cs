@@ -8,6 +8,8 @@ public static class Program
         ["update-dispatch"] = UpdateDispatchBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
         ["vehicle-physics"] = VehiclePhysicsBenchmark.Run,
+        ["track-laps"] = TrackLapBenchmark.Run,
+        ["track-load"] = TrackLoadBenchmark.Run,
     };
 
     public static int Main(string[] args)

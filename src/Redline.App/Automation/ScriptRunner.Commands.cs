@@ -27,6 +27,7 @@ public sealed partial class ScriptRunner
         ["expect-field"] = new(4, 4, "OBJECT COMPONENT MEMBER VALUE", (r, l) => r.ExpectField(l)),
         ["expect-log"] = new(1, int.MaxValue, "TEXT...", (r, l) => r.ExpectLog(l)),
         ["screenshot"] = new(1, 1, "FILE", (r, l) => r.Screenshot(l)),
+        ["camera"] = new(1, 2, "top [HEIGHT] | follow", (r, l) => r.CameraView(l)),
         ["dump-prefs"] = new(0, 0, "no arguments", (r, l) => r.DumpPrefs()),
         ["quit"] = new(0, 0, "no arguments", (r, l) => r.Quit()),
     };

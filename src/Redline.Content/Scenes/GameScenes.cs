@@ -27,6 +27,9 @@ public static class GameScenes
         return list;
     }
 
+    /// <summary>The name of the track scene of <paramref name="map"/>: "Track_{map}_1" by day, "Track_{map}_2" by night.</summary>
+    public static string TrackSceneName(int map, bool night) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Track_{map}_{(night ? 2 : 1)}");
+
     /// <summary>The builder of a track scene "Track_{map}_{1|2}"; null for any other name.</summary>
     private static ISceneBuilder? TrackBuilder(string name)
     {
@@ -34,7 +37,7 @@ public static class GameScenes
         {
             foreach (var night in new[] { false, true })
             {
-                if (name == TrackSceneBuilder.SceneName(map, night)) return new TrackSceneBuilder(map, night);
+                if (name == TrackSceneName(map, night)) return new TrackSceneBuilder(map, night);
             }
         }
 
@@ -46,8 +49,8 @@ public static class GameScenes
         var names = new List<string> { "Splash", "Menu", "Garage" };
         for (var map = 0; map < MapCount; map++)
         {
-            names.Add(TrackSceneBuilder.SceneName(map, night: false));
-            names.Add(TrackSceneBuilder.SceneName(map, night: true));
+            names.Add(TrackSceneName(map, night: false));
+            names.Add(TrackSceneName(map, night: true));
         }
 
         names.Add("FreeMode");

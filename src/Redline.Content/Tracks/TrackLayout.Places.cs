@@ -40,14 +40,18 @@ internal sealed partial class TrackLayout
         var waypoints = new List<Vector3>();
         var distance = WaypointLineGap;
         var end = Length - WaypointLineGap;
+        var last = distance;
         while (distance < end - 8f)
         {
             var k = SampleAt(distance);
             waypoints.Add(Centre[k]);
+            last = distance;
             var bend = MathF.Abs(Curvatures[k]);
             distance += bend > 0f ? Math.Clamp(0.6f / bend, 12f, 30f) : 30f;
         }
 
+        // The last stretch before the line is what the loop left over, up to 38 m: split it when it is long.
+        if (end - last > 30f) waypoints.Add(Centre[SampleAt((last + end) * 0.5f)]);
         waypoints.Add(Centre[SampleAt(end)]);
         return waypoints.ToArray();
     }

@@ -17,8 +17,6 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
 
     public bool Night { get; } = night;
 
-    public static string SceneName(int map, bool night) => string.Create(CultureInfo.InvariantCulture, $"Track_{map}_{(night ? 2 : 1)}");
-
     /// <summary>The layout of a map's centre line as its data file gives it.</summary>
     public static TrackLayout Layout(TrackData data) => new(TrackSpline.Polyline(data.Points, data.RoadWidth), data.Shoulder);
 
