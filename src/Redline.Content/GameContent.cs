@@ -3,7 +3,7 @@ using Redline.Game.Core;
 
 namespace Redline.Content;
 
-/// <summary>Makes the game's content reachable: settings, the start-up asset, the vehicles and the scene build list. Call once at start-up.</summary>
+/// <summary>Makes the game's content reachable: settings, the start-up asset, the vehicles, the map pictures and the scene build list. Call once at start-up.</summary>
 public static class GameContent
 {
     public static SceneBuildList Register(GameSettings settings)
@@ -14,6 +14,7 @@ public static class GameContent
             adRewardValue = settings.Get("startup", "adRewardValue", 100),
         });
         VehicleContent.Register();
+        TrackContent.Register();
         return GameScenes.CreateBuildList();
     }
 }

@@ -30,7 +30,8 @@ public sealed partial class ScriptRunner
         var height = line.Args.Count == 2 ? ScriptValues.Float(line, line.Args[1]) : extent * 0.6f / MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         if (!(height > 0f)) throw Fail(line, $"a height is above 0 metres, not {line.Args[1]}");
         if (follow is not null) follow.Enabled = false;
-        var centre = (min + max) * 0.5f;
+        // A height of its own looks down on the player's car; the whole track is seen from its middle.
+        var centre = line.Args.Count == 2 && VehicleKit.PlayerVehicle is { } car ? car.Transform.Position : (min + max) * 0.5f;
         // North up on the picture, and no haze: from this high the fog would hide the map.
         camera.Transform.SetPositionAndRotation(centre + Vector3.UnitY * height, MathUtil.LookRotation(-Vector3.UnitY, -Vector3.UnitZ));
         camera.FarClip = MathF.Max(camera.FarClip, height * 2f);

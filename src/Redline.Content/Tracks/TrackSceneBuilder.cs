@@ -47,7 +47,7 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
         info.LapLength = layout.Length;
         var at = root.Transform;
 
-        BuildRoad(at, track);
+        RoadBuilder.Build(at, layout, track.Road);
         BuildTerrain(at, track.Terrain);
         TrackSceneryBuilder.Build(SceneObject.CreateChild("Scenery", at).Transform, track.Scenery, Night);
         info.Waypoints = BuildWaypoints(at, track.Waypoints);
@@ -68,42 +68,13 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
         new SceneObject(TrackPractice.ObjectName).AddComponent<TrackPractice>().Track = info;
     }
 
-    private static void BuildRoad(Transform at, TrackPrepared track)
-    {
-        var road = SceneObject.CreateChild("Road", at).Transform;
-        var asphalt = Surface("Asphalt", 0.3f);
-        foreach (var chunk in track.Road.Road)
-        {
-            Static("RoadChunk", road, chunk, asphalt, castShadows: false);
-        }
-
-        Static("StartLineAndGrid", road, track.Road.Markings, Surface("Paint", 0.2f), castShadows: false);
-        var barrierLook = Surface("Barrier", 0.45f);
-        foreach (var chunk in track.Road.Barriers)
-        {
-            Static("BarrierChunk", road, chunk, barrierLook);
-        }
-
-        SceneObject.CreateChild("RoadSurface", road).AddComponent<MeshCollider>().Mesh = track.Road.Surface;
-        var barriers = SceneObject.CreateChild("Barriers", road).Transform;
-        foreach (var (from, to) in RoadMeshes.BarrierPieces(track.Layout))
-        {
-            var along = to - from;
-            var piece = SceneObject.CreateChild("Barrier", barriers);
-            piece.Transform.SetPositionAndRotation((from + to) * 0.5f, MathUtil.LookRotation(along, Vector3.UnitY));
-            var box = piece.AddComponent<BoxCollider>();
-            box.Center = new Vector3(0f, RoadMeshes.BarrierHeight * 0.5f, 0f);
-            box.Size = new Vector3(RoadMeshes.BarrierThickness, RoadMeshes.BarrierHeight * 2f, along.Length() + 0.3f);
-        }
-    }
-
     private static void BuildTerrain(Transform at, TrackTerrain terrain)
     {
         var ground = SceneObject.CreateChild("Terrain", at).Transform;
-        var material = Surface("Ground", 0.05f);
+        var material = RoadBuilder.Surface("Ground", 0.05f);
         foreach (var tile in terrain.Tiles)
         {
-            Static("TerrainTile", ground, tile, material, castShadows: false);
+            RoadBuilder.Static("TerrainTile", ground, tile, material, castShadows: false);
         }
     }
 
@@ -143,7 +114,7 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
     /// <summary>The minimap: the road as a bright ribbon on the minimap layer and a camera that draws only that layer into a texture.</summary>
     private static Camera BuildMinimap(Transform at, TrackPrepared track)
     {
-        var ribbon = Static("MinimapTrack", at, track.MinimapTrack, new Material("MinimapTrack", Color.White, RenderMode.Unlit), castShadows: false);
+        var ribbon = RoadBuilder.Static("MinimapTrack", at, track.MinimapTrack, new Material("MinimapTrack", Color.White, RenderMode.Unlit), castShadows: false);
         ribbon.SceneObject.Layer = VehicleKit.MinimapLayer;
         var camera = SceneObject.CreateChild("MinimapCamera", at).AddComponent<Camera>();
         camera.CullingMask = 1 << VehicleKit.MinimapLayer;
@@ -181,22 +152,5 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
         var up = Vector3.UnitY * (lift + 0.2f);
         Vector3 At(int s, float offset) => layout.Centre[s] + layout.Rights[s] * offset + up;
         builder.AddQuad(At(k, from), At(k, to), At(next, to), At(next, from), color);
-    }
-
-    private static Material Surface(string name, float glossiness)
-    {
-        var material = new Material(name, Color.White);
-        material.SetFloat(Material.GlossinessProperty, glossiness);
-        return material;
-    }
-
-    private static MeshRenderer Static(string name, Transform parent, Mesh mesh, Material material, bool castShadows = true)
-    {
-        var renderer = SceneObject.CreateChild(name, parent).AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        renderer.IsStatic = true;
-        renderer.CastShadows = castShadows;
-        return renderer;
     }
 }

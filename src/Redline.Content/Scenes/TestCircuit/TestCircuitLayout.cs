@@ -5,18 +5,14 @@ namespace Redline.Content;
 /// <summary>
 /// The test circuit's shape, about 1.5 km clockwise: a 560 m main straight into a tight hairpin, a fast left-right
 /// pair of sweepers, a 290 m back straight and two medium right-handers back onto the main straight. Built from
-/// straights and arcs, sampled every <see cref="SampleSpacing"/> metres along the centre line, flat at y = 0.
-/// The start line is <see cref="StartLineDistance"/> metres up the main straight, heading −Z.
-/// World space, metres. Pure data; any thread.
+/// straights and arcs, flat at y = 0, 12 m of asphalt with barriers 10 m either side of the centre; the start line
+/// is <see cref="StartLineDistance"/> metres up the main straight, heading −Z. World space, metres. Pure; any thread.
 /// </summary>
-internal sealed class TestCircuitLayout
+internal static class TestCircuitLayout
 {
-    public const float SampleSpacing = 2f;
     public const float RoadHalfWidth = 6f;
-    public const float KerbWidth = 1.2f;
     public const float BarrierOffset = 10f;
     public const float StartLineDistance = 100f;
-    public const int GridSlotCount = 6;
 
     // Straights (length) and arcs (degrees, positive to the right, and radius), from the start of the main straight.
     // The back straight and the bottom link are solved so that the loop closes exactly.
@@ -27,107 +23,32 @@ internal sealed class TestCircuitLayout
     private const float CornerRadius = 55f;
     private const float HairpinExit = 60f;
 
-    private TestCircuitLayout(List<Piece> pieces)
-    {
-        var points = new List<Vector2>();
-        var headings = new List<float>();
-        var curvatures = new List<float>();
-        var position = Vector2.Zero;
-        var heading = 0f;
-        foreach (var piece in pieces)
-        {
-            var length = piece.Length;
-            var steps = Math.Max(1, (int)MathF.Round(length / SampleSpacing));
-            for (var s = 0; s < steps; s++)
-            {
-                var along = length * s / steps;
-                var (p, h) = piece.At(position, heading, along);
-                points.Add(p);
-                headings.Add(h);
-                curvatures.Add(piece.Curvature);
-            }
-
-            (position, heading) = piece.At(position, heading, length);
-        }
-
-        Centre = points.Select(Flat).ToArray();
-        Tangents = headings.Select(Direction).Select(Flat).ToArray();
-        Curvatures = curvatures.ToArray();
-        Distances = new float[Centre.Length];
-        for (var k = 1; k < Centre.Length; k++)
-        {
-            Distances[k] = Distances[k - 1] + Vector3.Distance(Centre[k - 1], Centre[k]);
-        }
-
-        Length = Distances[^1] + Vector3.Distance(Centre[^1], Centre[0]);
-    }
-
-    /// <summary>Centre-line samples, world space, in driving order from the start of the main straight.</summary>
-    public Vector3[] Centre { get; }
-
-    /// <summary>Unit driving direction at each sample.</summary>
-    public Vector3[] Tangents { get; }
-
-    /// <summary>Bend at each sample, 1 / radius, positive in right-handers, 0 on straights.</summary>
-    public float[] Curvatures { get; }
-
-    /// <summary>Distance of each sample from the start of the main straight, metres.</summary>
-    public float[] Distances { get; }
-
-    public float Length { get; }
-
-    public static TestCircuitLayout Create()
+    public static TrackLayout Create()
     {
         // The back straight runs south and the bottom link west: each takes up what is left on one axis.
         var end = EndOf(Pieces(backStraight: 0f, bottomLink: 0f));
-        return new TestCircuitLayout(Pieces(backStraight: end.Y, bottomLink: end.X));
-    }
-
-    /// <summary>Unit vector to the right of the driving direction at sample <paramref name="k"/>.</summary>
-    public Vector3 RightAt(int k) => Vector3.Cross(Tangents[k], Vector3.UnitY);
-
-    /// <summary>The sample nearest to <paramref name="distance"/> metres along the loop (wrapped).</summary>
-    public int SampleAt(float distance)
-    {
-        var d = ((distance % Length) + Length) % Length;
-        var k = Array.BinarySearch(Distances, d);
-        return Math.Clamp(k >= 0 ? k : ~k, 0, Centre.Length - 1);
-    }
-
-    /// <summary>
-    /// Waypoints on the centre line, closer together where it bends (11 m in the hairpin, 30 m on the straights), the
-    /// first just past the start line and the last just before it, as the lap count expects.
-    /// </summary>
-    public Vector3[] Waypoints()
-    {
-        var waypoints = new List<Vector3>();
-        var distance = StartLineDistance + 6f;
-        var end = StartLineDistance + Length - 6f;
-        while (distance < end)
+        var points = new List<TrackPoint>();
+        var position = Vector2.Zero;
+        var heading = 0f;
+        var travelled = 0f;
+        var line = 0;
+        foreach (var piece in Pieces(backStraight: end.Y, bottomLink: end.X))
         {
-            var k = SampleAt(distance);
-            waypoints.Add(Centre[k]);
-            var bend = MathF.Abs(Curvatures[k]);
-            var spacing = bend > 0f ? Math.Clamp(0.6f / bend, 11f, 30f) : 30f;
-            distance += spacing;
+            var steps = Math.Max(1, (int)MathF.Round(piece.Length / TrackLayout.SampleSpacing));
+            for (var s = 0; s < steps; s++)
+            {
+                var along = piece.Length * s / steps;
+                if (travelled + along <= StartLineDistance) line = points.Count;
+                points.Add(new TrackPoint(Flat(piece.At(position, heading, along).Position), RoadHalfWidth, 0f));
+            }
+
+            travelled += piece.Length;
+            (position, heading) = piece.At(position, heading, piece.Length);
         }
 
-        waypoints.Add(Centre[SampleAt(end)]);
-        return waypoints.ToArray();
-    }
-
-    /// <summary>Grid slots in two staggered columns behind the start line, first slot at the front; facing the way of the race.</summary>
-    public (Vector3 Position, Quaternion Rotation)[] GridSlots()
-    {
-        var slots = new (Vector3, Quaternion)[GridSlotCount];
-        for (var i = 0; i < GridSlotCount; i++)
-        {
-            var k = SampleAt(StartLineDistance - 10f - 9f * i);
-            var side = i % 2 == 0 ? -2.8f : 2.8f;
-            slots[i] = (Centre[k] + RightAt(k) * side, Engine.MathUtil.LookRotation(Tangents[k], Vector3.UnitY));
-        }
-
-        return slots;
+        // The layout starts at the start line.
+        var fromLine = points.Skip(line).Concat(points.Take(line)).ToList();
+        return new TrackLayout(fromLine, BarrierOffset - RoadHalfWidth - TrackLayout.KerbWidth);
     }
 
     private static List<Piece> Pieces(float backStraight, float bottomLink) =>

@@ -1,4 +1,4 @@
 namespace Redline.Content;
 
-/// <summary>What the test circuit's preparation hands to its build: the layout and the meshes made from it.</summary>
-internal sealed record TestCircuitPrepared(TestCircuitLayout Layout, TestCircuitMeshes Meshes);
+/// <summary>What the test circuit makes on the loading thread.</summary>
+internal sealed record TestCircuitPrepared(TrackLayout Layout, TestCircuitMeshes Meshes);

@@ -17,6 +17,9 @@ internal sealed class TestCircuitSceneBuilder : ISceneBuilder
     /// <summary>The AI cars' skills, front of the grid first.</summary>
     private static readonly float[] AiSkills = [1f, 0.9f, 0.8f, 0.7f];
 
+    /// <summary>Corner grip per difficulty and, on the two easier ones, a top speed on the long straights.</summary>
+    private static readonly BrakeZoneData BrakeZones = new([5f, 6.5f, 8f], [150f, 190f, null]);
+
     private static readonly Color[] AiColours =
     [
         Color.FromBytes(30, 90, 200),
@@ -40,15 +43,12 @@ internal sealed class TestCircuitSceneBuilder : ISceneBuilder
         var track = new SceneObject(SceneName).AddComponent<TestCircuitTrack>();
         var at = track.Transform;
         BuildGround(at, layout, meshes);
-        Static("Road", at, meshes.Road, Surface("Asphalt", 0.35f), castShadows: false);
-        Static("Kerbs", at, meshes.Kerbs, Surface("Kerb", 0.3f), castShadows: false);
-        Static("Markings", at, meshes.Markings, Surface("Paint", 0.2f), castShadows: false);
-        BuildBarriers(at, layout, meshes);
-        Static("Grandstand", at, meshes.Grandstand, Surface("Stand", 0.2f));
-        Static("Gantry", at, meshes.Gantry, Surface("Steel", 0.5f));
+        RoadBuilder.Build(at, layout, meshes.Road);
+        RoadBuilder.Static("Grandstand", at, meshes.Grandstand, RoadBuilder.Surface("Stand", 0.2f), castShadows: true);
+        RoadBuilder.Static("Gantry", at, meshes.Gantry, RoadBuilder.Surface("Steel", 0.5f), castShadows: true);
         BuildTrees(at, meshes);
         BuildWaypoints(at, layout);
-        track.BrakeZones = TestCircuitBrakeZones.Build(at, layout);
+        track.BrakeZones = TrackBrakeZones.Build(at, layout, BrakeZones);
         track.GridSlots = BuildGridSlots(at, layout);
         track.ShowBrakeZones(Math.Clamp(Prefs.GetInt("Difficulty"), 0, track.BrakeZones.Length - 1));
 
@@ -72,28 +72,14 @@ internal sealed class TestCircuitSceneBuilder : ISceneBuilder
         RenderSettings.Sun = sun;
     }
 
-    private static void BuildGround(Transform at, TestCircuitLayout layout, TestCircuitMeshes meshes)
+    private static void BuildGround(Transform at, TrackLayout layout, TestCircuitMeshes meshes)
     {
-        Static("Ground", at, meshes.Ground, Surface("Grass", 0.05f), castShadows: false);
+        RoadBuilder.Static("Ground", at, meshes.Ground, RoadBuilder.Surface("Grass", 0.05f), castShadows: false);
         var slab = SceneObject.CreateChild("GroundCollider", at);
         slab.Transform.Position = TestCircuitMeshes.GroundCentre(layout);
         var box = slab.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, -0.5f, 0f);
+        box.Center = new Vector3(0f, -0.55f, 0f);
         box.Size = new Vector3(1600f, 1f, 1600f);
-    }
-
-    private static void BuildBarriers(Transform at, TestCircuitLayout layout, TestCircuitMeshes meshes)
-    {
-        var barriers = Static("Barriers", at, meshes.Barriers, Surface("Barrier", 0.25f)).Transform;
-        foreach (var (from, to) in TestCircuitMeshes.BarrierPieces(layout))
-        {
-            var along = to - from;
-            var piece = SceneObject.CreateChild("Barrier", barriers);
-            piece.Transform.SetPositionAndRotation((from + to) * 0.5f, MathUtil.LookRotation(along, Vector3.UnitY));
-            var box = piece.AddComponent<BoxCollider>();
-            box.Center = new Vector3(0f, TestCircuitMeshes.BarrierHeight * 0.5f, 0f);
-            box.Size = new Vector3(TestCircuitMeshes.BarrierThickness, TestCircuitMeshes.BarrierHeight, along.Length() + 0.3f);
-        }
     }
 
     private static void BuildTrees(Transform at, TestCircuitMeshes meshes)
@@ -101,7 +87,7 @@ internal sealed class TestCircuitSceneBuilder : ISceneBuilder
         var trees = SceneObject.CreateChild("Trees", at).Transform;
         var trunk = Primitives.Cylinder(0.3f, 2f, Color.FromBytes(110, 80, 55), 6);
         var crown = Primitives.Cone(2f, 5f, Color.FromBytes(48, 118, 58), 7);
-        var foliage = Surface("Foliage", 0.1f);
+        var foliage = RoadBuilder.Surface("Foliage", 0.1f);
         foreach (var (foot, size) in meshes.Trees)
         {
             Static("Trunk", trees, trunk, foliage, foot + new Vector3(0f, size, 0f), size);
@@ -109,7 +95,7 @@ internal sealed class TestCircuitSceneBuilder : ISceneBuilder
         }
     }
 
-    private static void BuildWaypoints(Transform at, TestCircuitLayout layout)
+    private static void BuildWaypoints(Transform at, TrackLayout layout)
     {
         var container = SceneObject.CreateChild("Waypoints", at).AddComponent<WaypointContainer>();
         var points = layout.Waypoints();
@@ -119,10 +105,10 @@ internal sealed class TestCircuitSceneBuilder : ISceneBuilder
         }
     }
 
-    private static Transform[] BuildGridSlots(Transform at, TestCircuitLayout layout)
+    private static Transform[] BuildGridSlots(Transform at, TrackLayout layout)
     {
         var parent = SceneObject.CreateChild("GridSlots", at).Transform;
-        return layout.GridSlots().Select((slot, i) =>
+        return layout.GridSlots(reverse: false).Select((slot, i) =>
         {
             var marker = SceneObject.CreateChild(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Slot_{i}"), parent).Transform;
             marker.SetPositionAndRotation(slot.Position, slot.Rotation);
@@ -169,16 +155,6 @@ internal sealed class TestCircuitSceneBuilder : ISceneBuilder
         VehicleCatalog.Count > 0
             ? VehicleCatalog.Get(position % VehicleCatalog.Count)
             : TestCars.Create(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Car_Test_{position}"), maximumSpeedKmh: 230f, engineTorque: 420f, nos: true, paint: paint);
-
-    private static Material Surface(string name, float glossiness)
-    {
-        var material = new Material(name, Color.White);
-        material.SetFloat(Material.GlossinessProperty, glossiness);
-        return material;
-    }
-
-    private static MeshRenderer Static(string name, Transform parent, Mesh mesh, Material material, bool castShadows = true) =>
-        Static(name, parent, mesh, material, Vector3.Zero, 1f, castShadows);
 
     private static MeshRenderer Static(string name, Transform parent, Mesh mesh, Material material, Vector3 position, float scale, bool castShadows = true)
     {

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Redline.Engine;
+
+namespace Redline.Content;
+
+/// <summary>Puts a track's road into the scene: its looks in chunks, the collision surface and a box collider per barrier piece. Main thread, inside the scene build.</summary>
+internal static class RoadBuilder
+{
+    public static Transform Build(Transform at, TrackLayout layout, RoadMeshes meshes)
+    {
+        var road = SceneObject.CreateChild("Road", at).Transform;
+        var asphalt = Surface("Asphalt", 0.3f);
+        foreach (var chunk in meshes.Road)
+        {
+            Static("RoadChunk", road, chunk, asphalt, castShadows: false);
+        }
+
+        Static("StartLineAndGrid", road, meshes.Markings, Surface("Paint", 0.2f), castShadows: false);
+        var barrierLook = Surface("Barrier", 0.45f);
+        foreach (var chunk in meshes.Barriers)
+        {
+            Static("BarrierChunk", road, chunk, barrierLook, castShadows: true);
+        }
+
+        SceneObject.CreateChild("RoadSurface", road).AddComponent<MeshCollider>().Mesh = meshes.Surface;
+        var barriers = SceneObject.CreateChild("Barriers", road).Transform;
+        foreach (var (from, to) in RoadMeshes.BarrierPieces(layout))
+        {
+            var along = to - from;
+            var piece = SceneObject.CreateChild("Barrier", barriers);
+            piece.Transform.SetPositionAndRotation((from + to) * 0.5f, MathUtil.LookRotation(along, Vector3.UnitY));
+            var box = piece.AddComponent<BoxCollider>();
+            box.Center = new Vector3(0f, RoadMeshes.BarrierHeight * 0.5f, 0f);
+            box.Size = new Vector3(RoadMeshes.BarrierThickness, RoadMeshes.BarrierHeight * 2f, along.Length() + 0.3f);
+        }
+
+        return road;
+    }
+
+    /// <summary>A white material of <paramref name="glossiness"/>, so that the mesh's vertex colours show.</summary>
+    public static Material Surface(string name, float glossiness)
+    {
+        var material = new Material(name, Color.White);
+        material.SetFloat(Material.GlossinessProperty, glossiness);
+        return material;
+    }
+
+    public static MeshRenderer Static(string name, Transform parent, Mesh mesh, Material material, bool castShadows)
+    {
+        var renderer = SceneObject.CreateChild(name, parent).AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        renderer.IsStatic = true;
+        renderer.CastShadows = castShadows;
+        return renderer;
+    }
+}
