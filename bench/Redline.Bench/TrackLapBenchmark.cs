@@ -45,12 +45,11 @@ internal static class TrackLapBenchmark
         var keys = new Dictionary<string, int> { ["TrackMode"] = 0, ["Track_Num"] = map * 2 + (reverse ? 1 : 0), ["Selected_Car"] = 0 };
         using var session = TrackSession.Open(GameScenes.TrackSceneName(map, night: false), keys);
         var driver = session.Autopilot(skill);
-        var lap = driver.WaypointContainer?.Count ?? 0;
+        var lap = Engine.SceneObject.FindObjectOfType<Vehicles.WaypointContainer>()!.Count;
         var frames = (int)(MaximumSeconds / TrackSession.FrameTime);
         for (var frame = 0; frame < frames; frame++)
         {
             session.Host.Frame(TrackSession.FrameTime);
-            lap = driver.WaypointContainer!.Count;
             if (driver.totalWaypointPassed > lap) return driver.Timer;
         }
 

@@ -7,8 +7,9 @@ namespace Redline.Content;
 
 /// <summary>
 /// A track's three groups of AI brake zones, one per difficulty: every bend is covered from its entry to its exit
-/// at the corner speed that difficulty's grip allows (the same zone serves both directions; the drivers plan their
-/// own braking into it), and the easier groups also hold the cars below a top speed on long straights.
+/// in short pieces, each at the corner speed that difficulty's grip allows on the road under it (the same zone serves
+/// both directions; the drivers plan their own braking into it), and the easier groups also hold the cars below a
+/// top speed on long straights.
 /// Main thread, inside the scene build.
 /// </summary>
 internal static class TrackBrakeZones
@@ -21,6 +22,9 @@ internal static class TrackBrakeZones
     private const float PieceLength = 12f;
     private const float BendMargin = 6f;
 
+    // A piece of bend that allows this speed, km/h, holds nobody back and gets no zone.
+    private const float FreeSpeedKmh = 230f;
+
     public static SceneObject[] Build(Transform at, TrackLayout layout, BrakeZoneData data)
     {
         var parent = SceneObject.CreateChild("BrakeZones", at).Transform;
@@ -28,9 +32,9 @@ internal static class TrackBrakeZones
         for (var difficulty = 0; difficulty < groups.Length; difficulty++)
         {
             var group = SceneObject.CreateChild(string.Create(CultureInfo.InvariantCulture, $"BrakeZones_{difficulty}"), parent);
-            foreach (var (start, end, radius) in Bends(layout))
+            foreach (var (start, end, _) in Bends(layout))
             {
-                AddZone(group.Transform, layout, start - BendMargin, end + BendMargin, MathF.Sqrt(data.CornerGrip[difficulty] * radius) * 3.6f);
+                AddBend(group.Transform, layout, start - BendMargin, end + BendMargin, data.CornerGrip[difficulty]);
             }
 
             if (data.StraightSpeedKmh[difficulty] is { } topSpeed)
@@ -100,22 +104,55 @@ internal static class TrackBrakeZones
         }
     }
 
-    /// <summary>Trigger boxes spanning the track from barrier to barrier between two distances along it.</summary>
+    /// <summary>
+    /// Zones along a bend, each piece at the corner speed of the tightest part of the road under it, so that a car
+    /// slows for the apex, not for the whole bend.
+    /// </summary>
+    private static void AddBend(Transform group, TrackLayout layout, float from, float to, float grip)
+    {
+        foreach (var (start, length) in Pieces(from, to))
+        {
+            var tightest = 0f;
+            for (var d = start; d <= start + length; d += TrackLayout.SampleSpacing)
+            {
+                tightest = MathF.Max(tightest, MathF.Abs(layout.Curvatures[layout.SampleAt(d)]));
+            }
+
+            var speedKmh = MathF.Sqrt(grip / MathF.Max(tightest, 1e-4f)) * 3.6f;
+            if (speedKmh < FreeSpeedKmh) AddPiece(group, layout, start, length, speedKmh);
+        }
+    }
+
+    /// <summary>Zones holding one speed between two distances along the track.</summary>
     private static void AddZone(Transform group, TrackLayout layout, float from, float to, float speedKmh)
     {
-        if (to <= from) return;
+        foreach (var (start, length) in Pieces(from, to))
+        {
+            AddPiece(group, layout, start, length, speedKmh);
+        }
+    }
+
+    private static IEnumerable<(float Start, float Length)> Pieces(float from, float to)
+    {
+        if (to <= from) yield break;
         var pieces = Math.Max(1, (int)MathF.Ceiling((to - from) / PieceLength));
         var length = (to - from) / pieces;
         for (var i = 0; i < pieces; i++)
         {
-            var k = layout.SampleAt(from + (i + 0.5f) * length);
-            var zone = SceneObject.CreateChild("BrakeZone", group);
-            zone.Transform.SetPositionAndRotation(layout.Centre[k], MathUtil.LookRotation(layout.Tangents[k], Vector3.UnitY));
-            var box = zone.AddComponent<BoxCollider>();
-            box.IsTrigger = true;
-            box.Center = new Vector3(0f, 1.5f, 0f);
-            box.Size = new Vector3(2f * layout.BarrierOffset(k), 3f, length + 1f);
-            zone.AddComponent<AIBrakeZone>().TargetSpeed = speedKmh;
+            yield return (from + i * length, length);
         }
+    }
+
+    /// <summary>A trigger box spanning the track from barrier to barrier.</summary>
+    private static void AddPiece(Transform group, TrackLayout layout, float start, float length, float speedKmh)
+    {
+        var k = layout.SampleAt(start + length * 0.5f);
+        var zone = SceneObject.CreateChild("BrakeZone", group);
+        zone.Transform.SetPositionAndRotation(layout.Centre[k], MathUtil.LookRotation(layout.Tangents[k], Vector3.UnitY));
+        var box = zone.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0f, 1.5f, 0f);
+        box.Size = new Vector3(2f * layout.BarrierOffset(k), 3f, length + 1f);
+        zone.AddComponent<AIBrakeZone>().TargetSpeed = speedKmh;
     }
 }
