@@ -17,8 +17,10 @@ internal sealed class TrackTerrain
     /// <summary>How far the ground reaches beyond the track on every side, metres.</summary>
     public const float Margin = 700f;
 
-    // How far below the road's edge the ground lies beside it, metres: enough that coarse cells never poke through.
-    private const float Drop = 0.6f;
+    // How far below the road's edge the ground lies beside it, metres: on hills enough that coarse cells never poke
+    // through; a level city street has nothing to poke through, so its pavements meet the road.
+    private const float HillDrop = 0.6f;
+    private const float LevelDrop = 0.05f;
 
     private readonly TrackLayout _layout;
     private readonly TerrainData _terrain;
@@ -90,7 +92,7 @@ internal sealed class TrackTerrain
         if (!nearest.Found) return hills;
         var k = nearest.Sample;
         var barrier = _layout.BarrierOffset(k);
-        var edge = _layout.SurfacePoint(k, Math.Clamp(nearest.Offset, -barrier - 2f, barrier + 2f)).Y - Drop;
+        var edge = _layout.SurfacePoint(k, Math.Clamp(nearest.Offset, -barrier - 2f, barrier + 2f)).Y - (_terrain.Amplitude > 0f ? HillDrop : LevelDrop);
         var t = SmoothStep(barrier + 3f, barrier + 3f + _terrain.Blend, nearest.Distance);
         return edge + (hills - edge) * t;
     }

@@ -1,9 +1,40 @@
+using System.Numerics;
+
 namespace Redline.Content;
 
-/// <summary>What stands beside a track, made on the loading thread from its layout, ground and theme. Pure data; any thread.</summary>
+/// <summary>
+/// What stands beside a track, made on the loading thread from its layout, ground and theme: the start gantry,
+/// grandstand, boards, posts and lamps every track has, then forests and rocks in the mountains or streets of
+/// buildings, parks and plazas in the city. Meshes are merged per material into squares of
+/// <see cref="SceneryChunks.CellSize"/> metres. Nothing stands within <see cref="RoadClearance.Gap"/> metres beyond
+/// the barriers below <see cref="Headroom"/>, and everything stands on the ground inside the terrain. The same
+/// random source gives the same scenery. World space, metres. Pure data; any thread.
+/// </summary>
 internal sealed class TrackScenery
 {
+    /// <summary>Height above the road under which nothing reaches over the clearance, metres: only the gantry's banner and the lamp heads hang higher.</summary>
+    public const float Headroom = 7f;
+
     public TrackScenery(TrackLayout layout, TrackTerrain terrain, TrackData data, Random random)
     {
+        var site = new ScenerySite(layout, terrain, data, random);
+        TrackFurniture.Build(site);
+        StreetLamps.Build(site);
+        if (site.IsCity) CityScenery.Build(site);
+        else MountainScenery.Build(site);
+        Chunks = site.Chunks.ToChunks();
+        Lamps = site.Lamps.ToArray();
+        TreeCount = site.Trees;
+        BuildingCount = site.Buildings;
     }
+
+    /// <summary>The scenery's meshes, world space, one material each.</summary>
+    public IReadOnlyList<SceneryChunk> Chunks { get; }
+
+    /// <summary>Where a light hangs under each lamp head at night, world space.</summary>
+    public IReadOnlyList<Vector3> Lamps { get; }
+
+    public int TreeCount { get; }
+
+    public int BuildingCount { get; }
 }

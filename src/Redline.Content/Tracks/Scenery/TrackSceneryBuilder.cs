@@ -2,10 +2,61 @@ using Redline.Engine;
 
 namespace Redline.Content;
 
-/// <summary>Puts a track's scenery into the scene, lit for day or night. Main thread, inside the scene build.</summary>
+/// <summary>
+/// Puts a track's scenery into the scene, lit for day or night: one static renderer per chunk, its material shared
+/// by every chunk of that kind, and at night a warm point light under every lamp head, lit windows and glowing lamps
+/// and reflectors. <c>at</c> stands at the world origin, as the scenery's meshes are in world space. Main thread,
+/// inside the scene build.
+/// </summary>
 internal static class TrackSceneryBuilder
 {
+    private const float LampRange = 20f;
+    private const float LampIntensity = 2.6f;
+
+    private static readonly Color LampColor = Color.FromBytes(255, 206, 140);
+
     public static void Build(Transform at, TrackScenery scenery, bool night)
     {
+        var materials = Enum.GetValues<SceneryMaterial>().ToDictionary(m => m, m => MaterialFor(m, night));
+        foreach (var chunk in scenery.Chunks)
+        {
+            var renderer = SceneObject.CreateChild(chunk.Mesh.Name, at).AddComponent<MeshRenderer>();
+            renderer.Mesh = chunk.Mesh;
+            renderer.SharedMaterial = materials[chunk.Material];
+            renderer.CastShadows = chunk.Material is not (SceneryMaterial.Ground or SceneryMaterial.Glow or SceneryMaterial.WindowsLit or SceneryMaterial.WindowsDark);
+            renderer.IsStatic = true;
+        }
+
+        if (!night) return;
+        var lights = SceneObject.CreateChild("LampLights", at).Transform;
+        foreach (var position in scenery.Lamps)
+        {
+            var light = SceneObject.CreateChild("LampLight", lights).AddComponent<Light>();
+            light.Type = LightType.Point;
+            light.Color = LampColor;
+            light.Intensity = LampIntensity;
+            light.Range = LampRange;
+            light.Transform.Position = position;
+        }
+    }
+
+    private static Material MaterialFor(SceneryMaterial kind, bool night)
+    {
+        var material = new Material($"Scenery{kind}", Color.White);
+        var (glossiness, metallic) = kind switch
+        {
+            SceneryMaterial.Nature => (0.05f, 0f),
+            SceneryMaterial.Ground => (0.1f, 0f),
+            SceneryMaterial.Glass => (0.92f, 0.45f),
+            SceneryMaterial.WindowsLit or SceneryMaterial.WindowsDark => (0.85f, 0.1f),
+            SceneryMaterial.Glow => (0.6f, 0f),
+            _ => (0.25f, 0f),
+        };
+        material.SetFloat(Material.GlossinessProperty, glossiness);
+        material.SetFloat(Material.MetallicProperty, metallic);
+        if (!night) return material;
+        if (kind == SceneryMaterial.WindowsLit) material.SetColor(Material.EmissionColorProperty, Color.FromBytes(255, 196, 118));
+        if (kind == SceneryMaterial.Glow) material.Mode = RenderMode.Unlit;
+        return material;
     }
 }
