@@ -45,6 +45,7 @@ internal static class CarTemplateBuilder
         VehicleKit.ChangeWheels(controller, wheels[car.Look.Wheel]);
         AddLights(root.Transform, model);
         if (car.Garage.SpoilerUse) SceneObject.CreateChild("SpoilerMount", root.Transform).Transform.LocalPosition = model.Spots.SpoilerMount;
+        CarGameParts.Add(root, car);
         return root;
     }
 

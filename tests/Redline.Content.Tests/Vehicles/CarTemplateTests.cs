@@ -125,8 +125,10 @@ public sealed class CarTemplateTests
         ShippedVehicles.EnsureRegistered();
         var spoilers = Resources.Load<SpoilerCatalogAsset>(SpoilerCatalogAsset.ResourcePath)!.spoilers.Select(s => s.spoiler!);
         var renderers = VehicleCatalog.Vehicles.Concat(WheelCatalog.Wheels).Concat(spoilers)
-            .SelectMany(t => t.GetComponentsInChildren<MeshRenderer>(includeInactive: true)).ToArray();
+            .SelectMany(t => t.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            .Where(r => r.SceneObject.Name != "Image").ToArray();
 
+        // The map marker is a picture, not part of the model: its quad is sized in marker units.
         Assert.All(renderers, r =>
         {
             var mesh = r.Mesh!;
