@@ -6,6 +6,12 @@ public static class App
     /// <summary>Development-build switch (<c>--debug-build</c>): test ad ids and debug-only log lines.</summary>
     public static bool IsDebugBuild { get; set; }
 
+    /// <summary>
+    /// What the player should be told about their profile at start-up (it was damaged and moved aside), or null.
+    /// Set by the host when it opens the profile; the menu shows it once.
+    /// </summary>
+    public static string? ProfileNotice { get; set; }
+
     /// <summary>True once the application has begun to quit.</summary>
     public static bool IsQuitting { get; internal set; }
 }

@@ -1,5 +1,6 @@
 using Redline.Content;
 using Redline.Engine;
+using Redline.Platform.Analytics;
 using Redline.Render;
 
 namespace Redline.App;
@@ -53,7 +54,8 @@ public static class GameSession
 
     private static int RunWithProfile(LaunchOptions options, string profileFolder, IReadOnlyList<ScriptLine>? scriptLines, MemoryLogSink memoryLog, string logPath)
     {
-        var buildList = GameContent.Register(GameSettings.Load(profileFolder));
+        var settings = GameSettings.Load(profileFolder);
+        var buildList = GameContent.Register(settings);
         var firstScene = options.SceneName is null ? 0 : buildList.IndexOf(options.SceneName);
         if (firstScene < 0)
             throw new UsageException($"unknown scene '{options.SceneName}' (scenes: {string.Join(", ", buildList.Names)})");
@@ -61,9 +63,12 @@ public static class GameSession
         using var database = ProfileDatabase.Open(profileFolder);
         Prefs.UseBackend(new SqlitePrefsBackend(database));
         SavedRecords.UseStore(new SqliteSavedRecordStore(database));
+        LocalAnalytics.Store = new SqliteAnalyticsEventStore(database);
+        LocalAnalytics.FailDependencyCheck = settings.Get("analytics", "failDependencyCheck", false);
         var seed = options.Seed ?? Environment.TickCount;
         Log.Info($"Redline starting: profile '{profileFolder}', log '{logPath}', seed {seed}, {(options.Headless ? "headless" : "windowed")}.");
         if (database.RecoveryNote is { } note) Log.Warning(note);
+        Engine.App.ProfileNotice = database.RecoveryNote;
 
         using var host = new EngineHost(buildList, new EngineOptions { Seed = seed });
         var window = options.Headless ? null : OpenWindow(host, options);
