@@ -11,6 +11,8 @@ internal sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPre _rayPreFilter;
     private readonly DynamicTree.RayCastFilterPost _rayPostFilter;
     private readonly List<IDynamicTreeProxy> _queryHits = [];
+    private readonly Dictionary<Collider, RaycastHit> _nearestHits = [];
+    private static readonly Comparison<RaycastHit> NearestFirst = (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Serial.CompareTo(b.Collider.Serial);
     private int _queryLayerMask;
     private bool _queryHitsTriggers;
 
@@ -44,7 +46,9 @@ internal sealed partial class PhysicsWorld
             _world.DynamicTree.Query(_queryHits, in from, in along);
         }
 
-        var nearest = new Dictionary<Collider, RaycastHit>();
+        // Kept between calls: AI drivers cast dozens of these every frame.
+        var nearest = _nearestHits;
+        nearest.Clear();
         foreach (var proxy in _queryHits)
         {
             if (!AcceptsQueryProxy(proxy) || !((RigidBodyShape)proxy).RayCast(in from, in along, out var normal, out var lambda)) continue;
@@ -54,7 +58,11 @@ internal sealed partial class PhysicsWorld
             nearest[collider] = new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, collider);
         }
 
-        return nearest.Values.OrderBy(h => h.Distance).ThenBy(h => h.Collider.Serial).ToArray();
+        if (nearest.Count == 0) return [];
+        var hits = new RaycastHit[nearest.Count];
+        nearest.Values.CopyTo(hits, 0);
+        Array.Sort(hits, NearestFirst);
+        return hits;
     }
 
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask, bool hitTriggers)
