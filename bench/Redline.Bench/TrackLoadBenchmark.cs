@@ -12,7 +12,8 @@ namespace Redline.Bench;
 /// </summary>
 internal static class TrackLoadBenchmark
 {
-    private const string StartScene = "Splash";
+    // A quiet scene to load from and return to: no loads of its own running.
+    private const string StartScene = "FreeMode";
 
     public static void Run()
     {

@@ -52,7 +52,7 @@ internal sealed class SampleIndex
     }
 
     /// <summary>Projects onto the two segments either side of sample <paramref name="k"/> for a distance finer than the sample spacing.</summary>
-    private TrackNearest Refine(int k, float x, float z, float range)
+    public TrackNearest Refine(int k, float x, float z, float range)
     {
         var point = new Vector2(x, z);
         var count = _layout.Count;

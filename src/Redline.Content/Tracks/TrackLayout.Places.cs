@@ -23,6 +23,9 @@ internal sealed partial class TrackLayout
     /// <summary>The nearest point of the centre line within <paramref name="range"/> metres, seen from above.</summary>
     public TrackNearest Nearest(float x, float z, float range) => _index.Nearest(x, z, range);
 
+    /// <summary>Where a point lies relative to the road around sample <paramref name="k"/> (known to be its nearest), within <paramref name="range"/> metres.</summary>
+    public TrackNearest NearestAround(int k, float x, float z, float range) => _index.Refine(k, x, z, range);
+
     /// <summary>True when (<paramref name="x"/>, <paramref name="z"/>) lies on the asphalt.</summary>
     public bool IsOnRoad(float x, float z)
     {

@@ -49,11 +49,12 @@ internal sealed class TrackTerrain
         _columns = across * CellsPerTile + 1;
         _rows = down * CellsPerTile + 1;
         _heights = new float[_columns * _rows];
+        RoadDistance = new RoadDistanceField(layout, Minimum, Maximum, CellSize);
         for (var j = 0; j < _rows; j++)
         {
             for (var i = 0; i < _columns; i++)
             {
-                _heights[j * _columns + i] = GroundHeight(Minimum.X + i * CellSize, Minimum.Y + j * CellSize);
+                _heights[j * _columns + i] = GroundHeight(Minimum.X + i * CellSize, Minimum.Y + j * CellSize, RoadDistance.NearestSample(i, j));
             }
         }
 
@@ -65,6 +66,9 @@ internal sealed class TrackTerrain
 
     /// <summary>Level corner of the ground with the largest x and z.</summary>
     public Vector2 Maximum { get; }
+
+    /// <summary>The nearest road from every corner of the ground's cells.</summary>
+    public RoadDistanceField RoadDistance { get; }
 
     /// <summary>The ground's tiles, each placed in world space already.</summary>
     public IReadOnlyList<Mesh> Tiles { get; }
@@ -85,10 +89,10 @@ internal sealed class TrackTerrain
 
     private float Corner(int i, int j) => _heights[Math.Clamp(j, 0, _rows - 1) * _columns + Math.Clamp(i, 0, _columns - 1)];
 
-    private float GroundHeight(float x, float z)
+    private float GroundHeight(float x, float z, int nearestSample)
     {
         var hills = Hills(x, z);
-        var nearest = _layout.Nearest(x, z, NearReach());
+        var nearest = nearestSample < 0 ? TrackNearest.None : _layout.NearestAround(nearestSample, x, z, NearReach());
         if (!nearest.Found) return hills;
         var k = nearest.Sample;
         var barrier = _layout.BarrierOffset(k);

@@ -13,7 +13,7 @@ public sealed class TrackSceneTests
     [MemberData(nameof(ShippedTracks.Scenes), MemberType = typeof(ShippedTracks))]
     public void Scene_offers_every_part_a_race_needs(int map, bool night)
     {
-        using var host = ShippedTracks.Open(map, night);
+        using var host = ShippedTracks.Open(map, night, ("TrackMode", night ? 2 : 1));
         var track = SceneObject.Find(TrackScene.ObjectName)!.GetComponent<TrackScene>()!;
         Assert.Equal(map, track.Map);
         Assert.Equal(night, track.IsNight);
@@ -39,6 +39,7 @@ public sealed class TrackSceneTests
             Assert.NotNull(pickup.Transform.Find("NosText")?.SceneObject.GetComponent<MeshRenderer>());
         });
 
+        // A night race is a night scene with the night stage stored: the player's lights are on.
         Assert.Equal(night, VehicleKit.PlayerVehicle!.LowBeamOn);
     }
 

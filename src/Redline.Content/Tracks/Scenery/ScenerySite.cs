@@ -18,7 +18,7 @@ internal sealed class ScenerySite
         Data = data;
         Random = random;
         Clearance = new RoadClearance(layout);
-        Distance = new RoadDistanceField(layout, terrain.Minimum, terrain.Maximum);
+        Distance = terrain.RoadDistance;
         Noise = new TerrainNoise(random.Next());
         IsCity = data.Theme is TrackTheme.CityClassic or TrackTheme.CityGreenland or TrackTheme.CityModern;
     }

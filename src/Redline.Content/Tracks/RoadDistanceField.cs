@@ -3,28 +3,32 @@ using System.Numerics;
 namespace Redline.Content;
 
 /// <summary>
-/// Level distance from any point of a map's ground to the track's centre line, kept on a coarse grid so that
-/// scattering thousands of trees and houses costs a look-up each rather than a search. Near enough for deciding
-/// how dense a forest is; <see cref="RoadClearance"/> decides exactly what stands too close. World space, metres.
-/// Read-only after construction; any thread.
+/// The nearest centre-line sample and the level distance to it from every point of a grid over a map's ground, found
+/// by sweeping the grid rather than searching, so that the ground's heights and thousands of trees and houses cost a
+/// look-up each. Near enough for deciding how dense a forest is or which part of the road a patch of ground leans
+/// on; <see cref="RoadClearance"/> decides exactly what stands too close. World space, metres. Read-only after
+/// construction; any thread.
 /// </summary>
 internal sealed class RoadDistanceField
 {
-    private const float CellSize = 8f;
+    private readonly float _cellSize;
 
     private readonly Vector2 _minimum;
     private readonly int _columns;
     private readonly int _rows;
     private readonly float[] _distances;
+    private readonly int[] _nearest;
 
-    public RoadDistanceField(TrackLayout layout, Vector2 minimum, Vector2 maximum)
+    /// <summary>A grid of points <paramref name="cellSize"/> metres apart from <paramref name="minimum"/> to at least <paramref name="maximum"/>.</summary>
+    public RoadDistanceField(TrackLayout layout, Vector2 minimum, Vector2 maximum, float cellSize)
     {
         _minimum = minimum;
-        _columns = (int)MathF.Ceiling((maximum.X - minimum.X) / CellSize) + 1;
-        _rows = (int)MathF.Ceiling((maximum.Y - minimum.Y) / CellSize) + 1;
+        _cellSize = cellSize;
+        _columns = (int)MathF.Ceiling((maximum.X - minimum.X) / cellSize) + 1;
+        _rows = (int)MathF.Ceiling((maximum.Y - minimum.Y) / cellSize) + 1;
         var count = _columns * _rows;
         _distances = new float[count];
-        var nearest = new int[count];
+        var nearest = _nearest = new int[count];
         Array.Fill(_distances, float.PositiveInfinity);
         Array.Fill(nearest, -1);
         var samples = layout.Centre.Select(c => new Vector2(c.X, c.Z)).ToArray();
@@ -77,7 +81,7 @@ internal sealed class RoadDistanceField
 
         void Offer(int cell, int sample)
         {
-            var point = _minimum + new Vector2(cell % _columns, cell / _columns) * CellSize;
+            var point = _minimum + new Vector2(cell % _columns, cell / _columns) * _cellSize;
             var distance = Vector2.Distance(point, samples[sample]);
             if (distance >= _distances[cell]) return;
             _distances[cell] = distance;
@@ -85,11 +89,14 @@ internal sealed class RoadDistanceField
         }
     }
 
+    /// <summary>The centre-line sample nearest to grid point (<paramref name="column"/>, <paramref name="row"/>).</summary>
+    public int NearestSample(int column, int row) => _nearest[row * _columns + column];
+
     /// <summary>Distance from (<paramref name="x"/>, <paramref name="z"/>) to the nearest centre-line sample, metres, between grid points by blending.</summary>
     public float At(float x, float z)
     {
-        var u = Math.Clamp((x - _minimum.X) / CellSize, 0f, _columns - 1.001f);
-        var v = Math.Clamp((z - _minimum.Y) / CellSize, 0f, _rows - 1.001f);
+        var u = Math.Clamp((x - _minimum.X) / _cellSize, 0f, _columns - 1.001f);
+        var v = Math.Clamp((z - _minimum.Y) / _cellSize, 0f, _rows - 1.001f);
         var (i, j) = ((int)u, (int)v);
         var (fu, fv) = (u - i, v - j);
         var a = _distances[j * _columns + i];
@@ -99,5 +106,5 @@ internal sealed class RoadDistanceField
         return a + (b - a) * fu + (c - a) * fv + (a - b - c + d) * fu * fv;
     }
 
-    private (int, int) CellOf(Vector2 p) => ((int)MathF.Round((p.X - _minimum.X) / CellSize), (int)MathF.Round((p.Y - _minimum.Y) / CellSize));
+    private (int, int) CellOf(Vector2 p) => ((int)MathF.Round((p.X - _minimum.X) / _cellSize), (int)MathF.Round((p.Y - _minimum.Y) / _cellSize));
 }
