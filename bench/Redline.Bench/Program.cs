@@ -11,6 +11,7 @@ public static class Program
         ["track-laps"] = TrackLapBenchmark.Run,
         ["track-load"] = TrackLoadBenchmark.Run,
         ["track-race"] = TrackRaceBenchmark.Run,
+        ["race-speed"] = RaceSpeedBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -42,7 +42,7 @@ internal static class TrackLapBenchmark
     /// <summary>Seconds from the release to the first waypoint after the line, or null when the car never got there.</summary>
     public static float? LapTime(int map, bool reverse, float skill)
     {
-        var keys = new Dictionary<string, int> { ["TrackMode"] = 0, ["Track_Num"] = map * 2 + (reverse ? 1 : 0), ["Selected_Car"] = 0 };
+        var keys = new Dictionary<string, int> { ["TrackMode"] = 0, ["Track_Num"] = map * 2 + (reverse ? 1 : 0), ["Selected_Car"] = 0, ["AchieveTime"] = (int)MaximumSeconds };
         using var session = TrackSession.Open(GameScenes.TrackSceneName(map, night: false), keys);
         var driver = session.Autopilot(skill);
         var lap = Engine.SceneObject.FindObjectOfType<Vehicles.WaypointContainer>()!.Count;

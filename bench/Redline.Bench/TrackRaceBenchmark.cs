@@ -1,6 +1,7 @@
 using System.Globalization;
 using Redline.Content;
 using Redline.Engine;
+using Redline.Game.Racing;
 using Redline.Vehicles;
 
 namespace Redline.Bench;
@@ -40,6 +41,9 @@ internal static class TrackRaceBenchmark
         var keys = new Dictionary<string, int> { ["TrackMode"] = 1, ["Track_Num"] = map * 2, ["Selected_Car"] = 0, ["Difficulty"] = difficulty, ["PlayerCount"] = 4 };
         using var session = TrackSession.Open(GameScenes.TrackSceneName(map, night: false), keys);
         var player = session.Autopilot(skill);
+
+        // The race freezes once the player is home; without the player's lap counter it runs until every car is.
+        if (player.GetComponent<WPCheck>() is { } laps) laps.Enabled = false;
         var drivers = SceneObject.FindObjectsOfType<RacingAiDriver>().Where(d => d != player).ToArray();
         var lap = SceneObject.FindObjectOfType<WaypointContainer>()!.Count;
         var times = new Dictionary<RacingAiDriver, float>();

@@ -24,15 +24,15 @@ public sealed class ScriptTests
     }
 
     [Fact]
-    public void WaitsAndChecksPassOnThePlaceholderFlow()
+    public void WaitsAndChecksPassOnTheSplash()
     {
         using var profile = new TempProfile();
 
         var result = profile.RunScript("""
             wait-scene Splash 5
-            expect-active SceneTitle
-            expect-field SceneTitle PlaceholderTitle Title Splash
-            expect-log Placeholder scene 'Splash' is up.
+            expect-active ProgressBar
+            expect-field Splash Splash AdSequenceRunning false
+            expect-log Scene 'Splash' (0) loading.
             frames 3
             wait 0.5
             delete-pref Nothing

@@ -12,7 +12,16 @@ public sealed partial class ScriptRunner
     private PendingStep? Click(ScriptLine line)
     {
         var target = FindActive(line, line.Args[0]);
-        var button = target.GetComponent<Button>() ?? throw Fail(line, $"'{line.Args[0]}' is not a button");
+        if (target.GetComponent<Toggle>() is { } toggle)
+        {
+            // A toggle takes a click as a player gives it: it flips.
+            if (!toggle.IsInteractable) throw Fail(line, $"toggle '{line.Args[0]}' is not interactable");
+            RequireReachable(line, target);
+            toggle.Click();
+            return null;
+        }
+
+        var button = target.GetComponent<Button>() ?? throw Fail(line, $"'{line.Args[0]}' is not a button or a toggle");
         if (!button.IsInteractable) throw Fail(line, $"button '{line.Args[0]}' is not interactable");
         RequireReachable(line, target);
         button.Click();

@@ -18,7 +18,7 @@ public static class GameScenes
         var list = new SceneBuildList();
         foreach (var name in Names)
         {
-            list.Add(name, TrackBuilder(name) ?? new PlaceholderSceneBuilder(name));
+            list.Add(name, TrackBuilder(name) ?? FlowBuilder(name) ?? new PlaceholderSceneBuilder(name));
         }
 
         list.Add(GallerySceneBuilder.SceneName, new GallerySceneBuilder());
@@ -29,6 +29,15 @@ public static class GameScenes
 
     /// <summary>The name of the track scene of <paramref name="map"/>: "Track_{map}_1" by day, "Track_{map}_2" by night.</summary>
     public static string TrackSceneName(int map, bool night) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Track_{map}_{(night ? 2 : 1)}");
+
+    /// <summary>The builder of the first scene, the menu or the garage; null for any other name.</summary>
+    private static ISceneBuilder? FlowBuilder(string name) => name switch
+    {
+        SplashSceneBuilder.SceneName => new SplashSceneBuilder(),
+        MenuSceneBuilder.SceneName => new MenuSceneBuilder(),
+        GarageSceneBuilder.SceneName => new GarageSceneBuilder(),
+        _ => null,
+    };
 
     /// <summary>The builder of a track scene "Track_{map}_{1|2}"; null for any other name.</summary>
     private static ISceneBuilder? TrackBuilder(string name)

@@ -1,6 +1,5 @@
 using Redline.Engine;
 using Redline.Engine.UI;
-using Redline.Game.Core;
 
 namespace Redline.Content;
 
@@ -24,8 +23,5 @@ internal sealed class PlaceholderSceneBuilder(string sceneName) : ISceneBuilder
         UiKit.Label("Note", card, new Rect(0f, 232f, 800f, 40f), "This part of the game is still being built.", alignment: TextAlignment.Center, color: UiTheme.TextMuted);
         var gallery = UiKit.Button("PlaceholderTitle.OpenGallery", card, new Rect(250f, 336f, 300f, 80f), "WIDGET GALLERY", primary: true);
         gallery.OnClick.AddListener(title.OpenGallery);
-
-        // The first scene owns the lifecycle manager that loads and saves the start-up record.
-        if (scene.BuildIndex == 0) new SceneObject("MainManager").AddComponent<MainManager>();
     }
 }

@@ -9,8 +9,12 @@ internal sealed partial class TrackLayout
     /// <summary>Grid slots each way; the race takes up to five opponents and the player.</summary>
     public const int GridSlotCount = 6;
 
-    /// <summary>Distance from the start line to the first waypoint ahead of it and to the last one before it, metres.</summary>
-    public const float WaypointLineGap = 6f;
+    /// <summary>
+    /// Distance from the start line to the first waypoint ahead of it and to the last one before it, metres: more than
+    /// the 10 m pass radius plus half a car, so that the first waypoint of a lap is only reached once the car has left
+    /// the line behind, and a race ends there, at the first waypoint after the line.
+    /// </summary>
+    public const float WaypointLineGap = 15f;
 
     /// <summary>Distance from the start line back to the front of the grid, metres.</summary>
     public const float GridLineGap = 12f;
@@ -35,8 +39,8 @@ internal sealed partial class TrackLayout
 
     /// <summary>
     /// Waypoints on the centre line in forward order, closer together where it bends (12 m in the tightest bends,
-    /// 30 m on straights), the first just past the start line and the last just before it, as lap counting expects
-    /// in either direction.
+    /// 30 m on straights), the first <see cref="WaypointLineGap"/> past the start line and the last as far before it,
+    /// as lap counting expects in either direction.
     /// </summary>
     public Vector3[] Waypoints()
     {

@@ -65,7 +65,7 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
         view.CullingMask = ~(1 << VehicleKit.MinimapLayer);
         camera.AddComponent<VehicleCamera>();
 
-        new SceneObject(TrackPractice.ObjectName).AddComponent<TrackPractice>().Track = info;
+        RaceSetup.Build(info, Night);
     }
 
     private static void BuildTerrain(Transform at, TrackTerrain terrain)
@@ -121,7 +121,7 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = new Color(0.05f, 0.07f, 0.1f, 0.75f);
         camera.Orthographic = true;
-        camera.OrthographicSize = 160f;
+        camera.OrthographicSize = 120f;
         camera.FarClip = 1000f;
         camera.Depth = -1f;
         camera.TargetTexture = new RenderTexture(400, 400) { Name = "Minimap" };
@@ -129,12 +129,15 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
         return camera;
     }
 
-    /// <summary>The road seen from above for the minimap: a light ribbon twice the road's width with a dark edge, and the start line in the accent colour.</summary>
+    /// <summary>
+    /// The road seen from above for the minimap: a grey ribbon twice the road's width with a dark edge, and the start
+    /// line in the accent colour. Grey, so that the white player's and the red rivals' markers stand out on it.
+    /// </summary>
     private static Mesh MinimapTrack(TrackLayout layout)
     {
         var builder = new MeshBuilder();
         var edge = Color.FromBytes(20, 24, 30);
-        var road = Color.FromBytes(230, 232, 236);
+        var road = Color.FromBytes(118, 126, 140);
         for (var k = 0; k < layout.Count; k++)
         {
             var next = (k + 1) % layout.Count;

@@ -2,13 +2,14 @@ using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Game.Garage;
+using Redline.Game.Racing;
 
 namespace Redline.Content;
 
 /// <summary>
 /// The game's parts of a car template: its <see cref="CustomCarController"/> with the catalogue's garage data and
-/// the template's paint, lights, plates and spoiler mount, and the map marker "Mark" with its "Image" lying flat above
-/// the car. Main thread, at start-up, while the template is built.
+/// the template's paint, lights, plates and spoiler mount, the map marker "Mark" with its "Image" lying flat above
+/// the car, and its lap counter <see cref="WPCheck"/>. Main thread, at start-up, while the template is built.
 /// </summary>
 internal static class CarGameParts
 {
@@ -38,6 +39,9 @@ internal static class CarGameParts
         custom.FPlate = Plate(root, "Body/FPlate");
         custom.RPlate = Plate(root, "Body/RPlate");
         custom.Mark = Mark(root.Transform);
+
+        // Counts laps only on the player's car in a race; outside one it does nothing.
+        root.AddComponent<WPCheck>();
         return custom;
     }
 

@@ -15,6 +15,19 @@ public sealed partial class EngineHost
         return operation;
     }
 
+    /// <summary>
+    /// Waits until every background load has finished preparing. A headless run calls it before each frame so that a
+    /// scene arrives the frame after it was asked for, whatever the machine's speed: a fixed seed and time step then
+    /// replay exactly. Main thread.
+    /// </summary>
+    public void CompletePreparations()
+    {
+        foreach (var load in _asyncLoads)
+        {
+            ((IAsyncResult)load.Preparation).AsyncWaitHandle.WaitOne();
+        }
+    }
+
     private void SwitchSceneIfRequested()
     {
         if (_requestedScene is { } requested)

@@ -31,7 +31,8 @@ public sealed class AutopilotLapTests
     [MemberData(nameof(Directions))]
     public void Full_skill_autopilot_laps_the_starter_car_inside_three_stars(int map, bool reverse)
     {
-        using var host = ShippedTracks.Open(map, night: false, ("TrackMode", 0), ("Track_Num", map * 2 + (reverse ? 1 : 0)), ("Selected_Car", 0));
+        // The qualifying clock is set past the test's own limit, so that only the lap itself decides.
+        using var host = ShippedTracks.Open(map, night: false, ("TrackMode", 0), ("Track_Num", map * 2 + (reverse ? 1 : 0)), ("Selected_Car", 0), ("AchieveTime", (int)MaximumSeconds));
         var driver = VehicleKit.PlayerVehicle!.SceneObject.AddComponent<RacingAiDriver>();
         driver.UseBrakeZones = false;
         var waypoints = SceneObject.FindObjectOfType<WaypointContainer>()!.Count;

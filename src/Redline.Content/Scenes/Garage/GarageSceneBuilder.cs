@@ -1,0 +1,66 @@
+using System.Numerics;
+using Redline.Engine;
+using Redline.Engine.UI;
+using Redline.Game.Core;
+using Redline.Game.Garage;
+
+namespace Redline.Content;
+
+/// <summary>
+/// The garage: the chosen car turning on the studio's turntable, arrows to page through the catalogue, the way
+/// back to the menu and the race button, whose loading bar fills by itself before the level opens.
+/// </summary>
+internal sealed class GarageSceneBuilder : ISceneBuilder
+{
+    public const string SceneName = "Garage";
+
+    public void Build(Scene scene, object? prepared)
+    {
+        var turntable = StudioStage.Build(Vector3.Zero);
+        var camera = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.FieldOfView = 33f;
+        camera.FarClip = 200f;
+        camera.Transform.Position = new Vector3(0f, 2.3f, 9.4f);
+        camera.Transform.LookAt(new Vector3(0f, 0.45f, 0f));
+
+        var garage = new SceneObject("GarageManager").AddComponent<GarageManager>();
+        garage.audioSource = garage.SceneObject.AddComponent<AudioSource>();
+        garage.audioSource.Clip = PurchaseSound.Clip;
+
+        var canvas = UiKit.Canvas().Transform;
+        var selection = new SceneObject(CustomCarController.CarSelectionPanelName).AddComponent<CarSelectionPanel>();
+        selection.spawnPosition = turntable.Transform;
+        garage.SelectionPanel = selection;
+
+        var back = UiKit.Button("GarageManager.BackToMenu", canvas, new Rect(72f, 56f, 240f, 76f), "← MENU");
+        back.OnClick.AddListener(garage.BackToMenu);
+        UiKit.Label("Title", canvas, new Rect(560f, 52f, 800f, 40f), "GARAGE", UiKit.CaptionSize + 4f, TextAlignment.Center, bold: true, color: UiTheme.TextMuted);
+        CarTitle(canvas, selection);
+        Pager(canvas, selection);
+
+        var race = UiKit.Button("GarageManager.StartRace", canvas, new Rect(1480f, 920f, 368f, 104f), "RACE  ▶", primary: true);
+        race.GetComponentInChildren<Text>()!.FontSize = UiKit.HeadingSize;
+        race.OnClick.AddListener(() => garage.StartRace(race));
+        var (loading, fill) = MenuWidgets.LoadingOverlay(canvas, "LOADING TRACK");
+        garage.LoadingBar = loading;
+        garage.ImgLoadingBar = fill;
+        MenuWidgets.Keys(canvas.SceneObject, race, back);
+    }
+
+    private static void CarTitle(Transform canvas, CarSelectionPanel selection)
+    {
+        var title = canvas.SceneObject.AddComponent<GarageCarTitle>();
+        title.Selection = selection;
+        title.CarName = UiKit.Label("CarName", canvas, new Rect(360f, 92f, 1200f, 84f), "", UiKit.TitleSize + 8f, TextAlignment.Center, bold: true);
+        UiKit.Paint(UiKit.Box("NameBar", canvas, new Rect(912f, 184f, 96f, 6f)), UiTheme.Accent, UiSprites.Circle, takesPointer: false);
+        title.Position = UiKit.Label("CarPosition", canvas, new Rect(560f, 198f, 800f, 36f), "", UiKit.CaptionSize, TextAlignment.Center, bold: true, color: UiTheme.TextMuted);
+    }
+
+    private static void Pager(Transform canvas, CarSelectionPanel selection)
+    {
+        var previous = UiKit.Box("CarSelectionPanel.PreviousVehicle", canvas, new Rect(96f, 480f, 120f, 120f));
+        UiKit.TouchButton<Button>(previous, "◀", UiKit.HeadingSize, UiTheme.Control, round: true).OnClick.AddListener(selection.PreviousVehicle);
+        var next = UiKit.Box("CarSelectionPanel.NextVehicle", canvas, new Rect(1704f, 480f, 120f, 120f));
+        UiKit.TouchButton<Button>(next, "▶", UiKit.HeadingSize, UiTheme.Control, round: true).OnClick.AddListener(selection.NextVehicle);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Redline.Engine;
+using Redline.Engine.UI;
+using Redline.Game.Core;
+using Redline.Game.Racing;
+
+namespace Redline.Content;
+
+/// <summary>
+/// The race's modal panels, all built hidden: pause (with the sound and control settings it opens), sinking, and the
+/// race and qualifying result panels with the race manager's way on. Main thread, inside the scene build.
+/// </summary>
+internal static class RacePanels
+{
+    private const float Width = 760f;
+    private const float ButtonWidth = 520f;
+    private const float ButtonHeight = 80f;
+
+    public static void Build(Transform canvas, LevelManager race, int map, bool night)
+    {
+        race.PausePanel = BuildPause(canvas, race);
+        race.Sinkingpanel = BuildSinking(canvas, race);
+        var place = Common.TrackNames[map];
+        race.RaceFinishedPanel = BuildFinished(canvas, race, "RaceFinishedPanel", "RACE FINISHED", $"{place} · {(night ? "Night race" : "Day race")}");
+        race.QualifyFinishedPanel = BuildFinished(canvas, race, "QualifyFinishedPanel", "QUALIFYING OVER", $"{place} · Qualifying");
+    }
+
+    private static SceneObject BuildPause(Transform canvas, LevelManager race)
+    {
+        var (overlay, card) = Hidden("PausePanel", canvas, 600f);
+        var pause = overlay.AddComponent<PausePanel>();
+        MenuWidgets.Heading("Title", card, Width, 40f, "PAUSED");
+
+        var left = (Width - ButtonWidth) / 2f;
+        var resume = Button(card, "PausePanel.Continue", new Rect(left, 160f, ButtonWidth, ButtonHeight), "CONTINUE", pause.Continue, primary: true);
+        Button(card, "LevelManager.Restart", new Rect(left, 260f, ButtonWidth, ButtonHeight), "RESTART", race.Restart);
+        var half = (ButtonWidth - 24f) / 2f;
+        Button(card, "PausePanel.SoundSetting", new Rect(left, 360f, half, ButtonHeight), "SOUND", pause.SoundSetting);
+        Button(card, "PausePanel.ControlSetting", new Rect(left + half + 24f, 360f, half, ButtonHeight), "CONTROLS", pause.ControlSetting);
+        Button(card, "LevelManager.MainMenu", new Rect(left, 460f, ButtonWidth, ButtonHeight), "MAIN MENU", race.MainMenu);
+        MenuWidgets.Keys(overlay, resume, resume);
+
+        pause.SoundSettingPanel = SettingsPanelBuilder.BuildSound(canvas, overlay).SceneObject;
+        pause.ControlSettingPanel = SettingsPanelBuilder.BuildControl(canvas, overlay).SceneObject;
+        return overlay;
+    }
+
+    private static SceneObject BuildSinking(Transform canvas, LevelManager race)
+    {
+        var (overlay, card) = Hidden("Sinkingpanel", canvas, 460f);
+        overlay.AddComponent<SinkingPanel>();
+        MenuWidgets.Heading("Title", card, Width, 40f, "YOUR CAR SANK");
+        MenuWidgets.Note("Note", card, new Rect(80f, 140f, Width - 160f, 80f), "The water got the better of it. Start again, or head back to the menu.");
+        var half = (ButtonWidth - 24f) / 2f;
+        var left = (Width - ButtonWidth) / 2f;
+        Button(card, "LevelManager.MainMenu", new Rect(left, 320f, half, ButtonHeight), "MAIN MENU", race.MainMenu);
+        var again = Button(card, "LevelManager.TryAgain", new Rect(left + half + 24f, 320f, half, ButtonHeight), "TRY AGAIN", race.TryAgain, primary: true);
+        MenuWidgets.Keys(overlay, again, null);
+        return overlay;
+    }
+
+    /// <summary>A result panel: its title, the track, and the buttons to the menu, to the same race again and on to the next.</summary>
+    private static SceneObject BuildFinished(Transform canvas, LevelManager race, string name, string title, string subtitle)
+    {
+        var (overlay, card) = Hidden(name, canvas, 420f);
+        MenuWidgets.Heading("Title", card, Width, 40f, title);
+        UiKit.Label("Track", card, new Rect(0f, 140f, Width, 44f), subtitle, UiKit.BodySize, TextAlignment.Center, color: UiTheme.TextMuted);
+        const float gap = 24f;
+        var third = (Width - 120f - 2f * gap) / 3f;
+        Button(card, "LevelManager.MainMenu", new Rect(60f, 280f, third, ButtonHeight), "MENU", race.MainMenu);
+        Button(card, "LevelManager.TryAgain", new Rect(60f + third + gap, 280f, third, ButtonHeight), "RETRY", race.TryAgain);
+        var next = Button(card, "LevelManager.NextLevel", new Rect(60f + 2f * (third + gap), 280f, third, ButtonHeight), "NEXT", race.NextLevel, primary: true);
+        MenuWidgets.Keys(overlay, next, null);
+        return overlay;
+    }
+
+    /// <summary>A modal panel, hidden before anything is put on it, so that no component on it wakes during the build.</summary>
+    private static (SceneObject Overlay, Transform Card) Hidden(string name, Transform canvas, float height)
+    {
+        var (overlay, card) = MenuWidgets.Modal(name, canvas, new Vector2(Width, height));
+        overlay.SetActive(false);
+        return (overlay, card);
+    }
+
+    private static Button Button(Transform card, string name, Rect area, string label, Action click, bool primary = false)
+    {
+        var button = UiKit.Button(name, card, area, label, primary);
+        button.OnClick.AddListener(click);
+        return button;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using Redline.Engine;
+using Redline.Engine.UI;
+using Redline.Game.Garage;
+using Redline.Game.Services;
+
+namespace Redline.Game.Core;
+
+/// <summary>
+/// The garage's way out: the race button stores the shown car and loads the level the chosen mode and track ask
+/// for, held until the loading bar's own animation has filled <see cref="ImgLoadingBar"/>; the back button returns
+/// to the menu. Also plays the purchase sound for the garage panels. Main thread.
+/// </summary>
+public sealed class GarageManager : Behaviour
+{
+    /// <summary>The city scene of missions and free ride.</summary>
+    public const string CityScene = "FreeMode";
+
+    /// <summary>The car browser; its <see cref="CarSelectionPanel.selectedIndex"/> is the car that races.</summary>
+    public CarSelectionPanel? SelectionPanel;
+
+    /// <summary>Shown when the race starts.</summary>
+    public SceneObject? LoadingBar;
+
+    /// <summary>The bar's fill, driven by its own animation; the level opens once it reaches 1.</summary>
+    public Image? ImgLoadingBar;
+
+    /// <summary>The pending load of the level.</summary>
+    public SceneLoadOperation? async;
+
+    /// <summary>Set once the race button was pressed.</summary>
+    public bool startRace;
+
+    /// <summary>The purchase sound.</summary>
+    public AudioSource? audioSource;
+
+    /// <summary>For the race button, which it disables: stores the shown car and starts loading the level.</summary>
+    public void StartRace(Button? btnRace)
+    {
+        LoadingBar?.SetActive(true);
+        if (btnRace is not null) btnRace.Interactable = false;
+        var car = SelectionPanel?.selectedIndex ?? 0;
+        Prefs.SetInt(Common.Selected_Car, car);
+        var scene = LevelScene(Prefs.GetInt(Common.PlayMode), Prefs.GetInt(Common.Track_Num), Prefs.GetInt(Common.TrackMode));
+        async = SceneManager.LoadSceneAsync(scene);
+        if (async is not null) async.allowSceneActivation = false;
+        startRace = true;
+        AnalyticsManager.Instance?.LogEvent(Common.Selected_Car + "_" + car.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>For the back button: the menu, at once.</summary>
+    public void BackToMenu() => SceneManager.LoadScene(Splash.MenuScene);
+
+    /// <summary>Plays the purchase sound once; the garage panels call it after a purchase.</summary>
+    public void PlayPurchaseSound() => audioSource?.Play();
+
+    protected override void Start()
+    {
+        Time.timeScale = 1f;
+        AdsManager.Instance?.FncShowInterstitialAd(AdNetworks.Admob);
+    }
+
+    protected override void Update()
+    {
+        if (startRace && async is not null && ImgLoadingBar is { FillAmount: >= 1f }) async.allowSceneActivation = true;
+    }
+
+    /// <summary>
+    /// The level for a mode, a track number (0 to 11) and a stage: "Track_{map}_{1 day | 2 night}" for the race
+    /// series and free races (qualifying runs by day), the city for every other mode.
+    /// </summary>
+    private static string LevelScene(int playMode, int trackNumber, int trackMode)
+    {
+        if (playMode is not ((int)Enums.PlayMode.RaceSeriesMode or (int)Enums.PlayMode.FreeRaceMode)) return CityScene;
+        var lighting = trackMode == (int)Enums.TrackMode.Quality ? (int)Enums.TrackMode.Day : trackMode;
+        return string.Create(CultureInfo.InvariantCulture, $"Track_{trackNumber / 2}_{lighting}");
+    }
+}

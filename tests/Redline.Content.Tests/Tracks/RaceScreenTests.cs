@@ -1,0 +1,51 @@
+using Redline.Engine;
+using Redline.Engine.UI;
+using Redline.Game.FreeRide;
+using Redline.Game.Racing;
+using Redline.Vehicles;
+
+namespace Redline.Content.Tests.Tracks;
+
+/// <summary>The race on every track scene: the race manager has every display, panel and sound it names, and the buttons reach it.</summary>
+public sealed class RaceScreenTests
+{
+    [Theory]
+    [MemberData(nameof(ShippedTracks.Scenes), MemberType = typeof(ShippedTracks))]
+    public void Every_display_panel_and_sound_of_the_race_is_wired(int map, bool night)
+    {
+        using var host = ShippedTracks.Open(map, night);
+        var race = SceneObject.Find(LevelManager.ObjectName)!.GetComponent<LevelManager>()!;
+
+        var unset = typeof(LevelManager).GetFields()
+            .Where(field => !field.FieldType.IsValueType && field.GetValue(race) is null)
+            .Select(field => field.Name);
+        Assert.Empty(unset);
+        Assert.All(new[] { race.PausePanel!, race.Sinkingpanel!, race.RaceFinishedPanel!, race.QualifyFinishedPanel! }, panel => Assert.False(panel.ActiveSelf));
+        Assert.NotNull(race.PausePanel!.GetComponent<PausePanel>()!.SoundSettingPanel);
+        Assert.NotNull(race.PausePanel.GetComponent<PausePanel>()!.ControlSettingPanel);
+        Assert.Same(race.MinimapCam!.target, VehicleKit.PlayerVehicle!.Transform);
+        Assert.Equal(race.NosContainer!.Transform.ChildCount, race.NosContainer.GetComponentsInChildren<NosBoost>(includeInactive: true).Length);
+        Assert.NotNull(SceneObject.Find("StartLine")!.GetComponent<StartLine>());
+        Assert.Equal(0, race.Playmode);
+    }
+
+    [Fact]
+    public void The_pause_button_freezes_the_race_behind_the_pause_panel_and_continue_lets_it_run()
+    {
+        using var host = ShippedTracks.Open(3, night: false);
+        var race = SceneObject.Find(LevelManager.ObjectName)!.GetComponent<LevelManager>()!;
+
+        Assert.True(Button("LevelManager.PauseGame").Click());
+        Assert.True(race.PausePanel!.ActiveSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(race.MusicAudio!.Enabled);
+
+        Assert.True(Button("PausePanel.Continue").Click());
+        Assert.False(race.PausePanel.ActiveSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(race.MusicAudio.Enabled);
+        Assert.False(race.DashboardDisplay!.PauseButton!.SceneObject.ActiveInHierarchy);
+    }
+
+    private static Button Button(string name) => SceneObject.Find(name)!.GetComponent<Button>()!;
+}

@@ -1,0 +1,40 @@
+namespace Redline.EndToEnd.Tests;
+
+/// <summary>The way into a race as a new player takes it, through the real game.</summary>
+public sealed class SceneFlowTests
+{
+    // Scenes are prepared on a worker in wall time while headless frames race through game time; short frames keep
+    // the waits' game-time limits well above the track's preparation.
+    private const string ShortFrames = "0.001";
+
+    [Fact]
+    public void A_new_player_names_themselves_picks_a_car_in_the_garage_and_reaches_the_track()
+    {
+        using var profile = new TempProfile();
+
+        var result = profile.RunScript("""
+            wait-scene Splash 5
+            expect-active ProgressBar
+            wait-scene Menu 15
+            expect-active UserNamePanel
+            click UserName.SetName
+            expect-text ErrMsg Please set username!
+            type nameInput Maximilian Power 3000
+            click UserName.SetName
+            expect-inactive UserNamePanel
+            expect-pref UserName Maximilian Power
+            expect-pref IsTraffic 0
+            click MenuManager.SelectRaceSeries
+            expect-pref PlayMode 0
+            click MenuManager.GoGarage
+            wait-scene Garage 30
+            click CarSelectionPanel.NextVehicle
+            click GarageManager.StartRace
+            expect-active LoadingBar
+            wait-scene Track_0_1 600
+            expect-pref Selected_Car 1
+            """, "--dt", ShortFrames);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+    }
+}
