@@ -7,8 +7,8 @@ using Redline.Vehicles;
 namespace Redline.Bench;
 
 /// <summary>
-/// One lap against four AI cars on every map: a beginner (the autopilot at reduced skill) against Easy and a skilled
-/// driver (full skill) against Hard, both in the free starter car, from the back of the grid. Prints where the
+/// One lap against four AI cars on every map: a beginner (the autopilot at reduced skill) and a skilled driver (full
+/// skill) against Easy, and the skilled driver against Hard, all in the free starter car, from the back of the grid. Prints where the
 /// player finished and the gap to the winner or to second place, so the brake zones can be tuned: Easy should be
 /// beatable by a beginner, Hard a real fight. Game time at a fixed 1/60 s frame.
 /// </summary>
@@ -22,7 +22,7 @@ internal static class TrackRaceBenchmark
         Console.WriteLine("map  difficulty  skill   place   player s   best AI s");
         for (var map = 0; map < GameScenes.MapCount; map++)
         {
-            foreach (var (difficulty, skill) in new[] { (0, TrackLapBenchmark.Skills[1]), (2, TrackLapBenchmark.Skills[0]) })
+            foreach (var (difficulty, skill) in new[] { (0, TrackLapBenchmark.Skills[1]), (0, TrackLapBenchmark.Skills[0]), (2, TrackLapBenchmark.Skills[0]) })
             {
                 var (player, ai) = Race(map, difficulty, skill);
                 var place = 1 + ai.Count(time => time < player);
