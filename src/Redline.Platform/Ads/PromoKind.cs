@@ -1,0 +1,9 @@
+namespace Redline.Platform.Ads;
+
+/// <summary>What a house ad promotes.</summary>
+public enum PromoKind
+{
+    Mode,
+    Car,
+    Challenge,
+}
