@@ -65,7 +65,7 @@ public sealed partial class RaceTests
     }
 
     [Fact]
-    public void AQualifyingRunOnTrackOneEndsOnTheQualifyingPanel()
+    public void AQualifyingRunOnTrackOneEndsOnTheQualifyingPanelThatPaysAndOpensTheNextRaces()
     {
         using var profile = new TempProfile();
 
@@ -81,6 +81,13 @@ public sealed partial class RaceTests
         // Alone on the track, and a qualifying lap counts as a day lap.
         Assert.Matches("field: none", profile.AllLogText());
         Assert.InRange(Float(prefs["BestLaptime_1_1_1"]), 60f, 160f);
+
+        // Finished inside the limit: at least one star, coins for it, and the track's day race and the next
+        // track's qualifying open.
+        Assert.InRange(int.Parse(prefs["RaceSeries_Q_Star_1"], CultureInfo.InvariantCulture), 1, 3);
+        Assert.True(int.Parse(prefs["Total_Coins"], CultureInfo.InvariantCulture) > 2500, prefs["Total_Coins"]);
+        Assert.Equal("1", prefs["RaceSeries_DLock_1"]);
+        Assert.Equal("1", prefs["RaceSeries_QLock_2"]);
     }
 
     [GeneratedRegex(@"Race over on track \d+ after (?<time>[0-9.]+) s; field: (?<field>.*)")]

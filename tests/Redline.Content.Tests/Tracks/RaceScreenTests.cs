@@ -29,6 +29,36 @@ public sealed class RaceScreenTests
         Assert.Equal(0, race.Playmode);
     }
 
+    [Theory]
+    [MemberData(nameof(ShippedTracks.Scenes), MemberType = typeof(ShippedTracks))]
+    public void Both_result_panels_carry_their_logic_with_every_field_set(int map, bool night)
+    {
+        using var host = ShippedTracks.Open(map, night);
+        var race = SceneObject.Find(LevelManager.ObjectName)!.GetComponent<LevelManager>()!;
+        var results = race.RaceFinishedPanel!.GetComponent<RaceFinishedPanel>()!;
+        var qualify = race.QualifyFinishedPanel!.GetComponent<QualifyFinished>()!;
+        Assert.Empty(UnsetFields(results).Concat(UnsetFields(qualify)));
+
+        Assert.Equal(6, results.RankingObj.Length);
+        Assert.All(results.RankingObj, row => Assert.All(new[] { "PlayerName", "Place", "Time" }, child => Assert.NotNull(row.Transform.Find(child)?.SceneObject.GetComponent<Text>())));
+        Assert.Equal(6, results.Cups.Length);
+        Assert.Equal(4, results.ImgScores.Length);
+        Assert.Equal(4, results.TxtScores.Length);
+        Assert.NotNull(results.Unlocks[1].Transform.Find("Title")?.SceneObject.GetComponent<Text>());
+        Assert.All(new[] { "Title", "Point" }, child => Assert.NotNull(results.PositionScore!.Transform.Find(child)?.SceneObject.GetComponent<Text>()));
+        Assert.All(results.ImgScores, marker => Assert.NotSame(results.Failed, marker.Sprite));
+
+        // The panel only turns markers over, so the qualifying run's starting pictures are the scene's to draw.
+        Assert.Equal([qualify.Success, qualify.Success, qualify.Failed], qualify.ImgScores.Select(marker => marker.Sprite));
+        Assert.NotSame(qualify.Success, qualify.Failed);
+
+        foreach (var (panel, next) in new[] { (race.RaceFinishedPanel, results.BtnNext!), (race.QualifyFinishedPanel!, qualify.BtnNext!) })
+        {
+            Assert.Equal("LevelManager.NextLevel", next.Name);
+            Assert.True(next.Transform.IsChildOf(panel.Transform));
+        }
+    }
+
     [Fact]
     public void The_pause_button_freezes_the_race_behind_the_pause_panel_and_continue_lets_it_run()
     {
@@ -46,6 +76,11 @@ public sealed class RaceScreenTests
         Assert.True(race.MusicAudio.Enabled);
         Assert.False(race.DashboardDisplay!.PauseButton!.SceneObject.ActiveInHierarchy);
     }
+
+    /// <summary>Reference fields left null and arrays left empty.</summary>
+    private static IEnumerable<string> UnsetFields(Behaviour panel) => panel.GetType().GetFields()
+        .Where(field => !field.FieldType.IsValueType && field.GetValue(panel) is null or Array { Length: 0 })
+        .Select(field => $"{panel.GetType().Name}.{field.Name}");
 
     private static Button Button(string name) => SceneObject.Find(name)!.GetComponent<Button>()!;
 }

@@ -8,7 +8,7 @@ namespace Redline.Content;
 
 /// <summary>
 /// The race's modal panels, all built hidden: pause (with the sound and control settings it opens), sinking, and the
-/// race and qualifying result panels with the race manager's way on. Main thread, inside the scene build.
+/// race and qualifying result screens. Main thread, inside the scene build.
 /// </summary>
 internal static class RacePanels
 {
@@ -21,8 +21,8 @@ internal static class RacePanels
         race.PausePanel = BuildPause(canvas, race);
         race.Sinkingpanel = BuildSinking(canvas, race);
         var place = Common.TrackNames[map];
-        race.RaceFinishedPanel = BuildFinished(canvas, race, "RaceFinishedPanel", "RACE FINISHED", $"{place} · {(night ? "Night race" : "Day race")}");
-        race.QualifyFinishedPanel = BuildFinished(canvas, race, "QualifyFinishedPanel", "QUALIFYING OVER", $"{place} · Qualifying");
+        race.RaceFinishedPanel = ResultScreenBuilder.BuildRace(canvas, race, $"{place} · {(night ? "Night race" : "Day race")}");
+        race.QualifyFinishedPanel = ResultScreenBuilder.BuildQualify(canvas, race, $"{place} · Qualifying");
     }
 
     private static SceneObject BuildPause(Transform canvas, LevelManager race)
@@ -56,21 +56,6 @@ internal static class RacePanels
         Button(card, "LevelManager.MainMenu", new Rect(left, 320f, half, ButtonHeight), "MAIN MENU", race.MainMenu);
         var again = Button(card, "LevelManager.TryAgain", new Rect(left + half + 24f, 320f, half, ButtonHeight), "TRY AGAIN", race.TryAgain, primary: true);
         MenuWidgets.Keys(overlay, again, null);
-        return overlay;
-    }
-
-    /// <summary>A result panel: its title, the track, and the buttons to the menu, to the same race again and on to the next.</summary>
-    private static SceneObject BuildFinished(Transform canvas, LevelManager race, string name, string title, string subtitle)
-    {
-        var (overlay, card) = Hidden(name, canvas, 420f);
-        MenuWidgets.Heading("Title", card, Width, 40f, title);
-        UiKit.Label("Track", card, new Rect(0f, 140f, Width, 44f), subtitle, UiKit.BodySize, TextAlignment.Center, color: UiTheme.TextMuted);
-        const float gap = 24f;
-        var third = (Width - 120f - 2f * gap) / 3f;
-        Button(card, "LevelManager.MainMenu", new Rect(60f, 280f, third, ButtonHeight), "MENU", race.MainMenu);
-        Button(card, "LevelManager.TryAgain", new Rect(60f + third + gap, 280f, third, ButtonHeight), "RETRY", race.TryAgain);
-        var next = Button(card, "LevelManager.NextLevel", new Rect(60f + 2f * (third + gap), 280f, third, ButtonHeight), "NEXT", race.NextLevel, primary: true);
-        MenuWidgets.Keys(overlay, next, null);
         return overlay;
     }
 
