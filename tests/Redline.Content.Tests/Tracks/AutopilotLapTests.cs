@@ -12,23 +12,8 @@ public sealed class AutopilotLapTests
 {
     private const float MaximumSeconds = 300f;
 
-    public static TheoryData<int, bool> Directions
-    {
-        get
-        {
-            var rows = new TheoryData<int, bool>();
-            for (var map = 0; map < GameScenes.MapCount; map++)
-            {
-                rows.Add(map, false);
-                rows.Add(map, true);
-            }
-
-            return rows;
-        }
-    }
-
     [Theory]
-    [MemberData(nameof(Directions))]
+    [MemberData(nameof(ShippedTracks.Scenes), MemberType = typeof(ShippedTracks))]
     public void Full_skill_autopilot_laps_the_starter_car_inside_three_stars(int map, bool reverse)
     {
         // The qualifying clock is set past the test's own limit, so that only the lap itself decides.

@@ -10,7 +10,7 @@ public static class ShippedTracks
 
     public static TheoryData<int> Maps => new(Enumerable.Range(0, GameScenes.MapCount));
 
-    /// <summary>Every map by day and by night.</summary>
+    /// <summary>Every map twice, with false and with true: by day and by night, or forward and reverse.</summary>
     public static TheoryData<int, bool> Scenes
     {
         get

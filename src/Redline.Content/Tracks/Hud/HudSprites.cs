@@ -15,7 +15,7 @@ internal static class HudSprites
     /// <summary>An open-ended spanner lying from bottom left to top right.</summary>
     public static Sprite Wrench { get; } = Draw("Wrench", p =>
     {
-        var handle = Capsule(p, new Vector2(0.2f, 0.8f), new Vector2(0.58f, 0.42f), 0.085f);
+        var handle = SignedDistance.Capsule(p, new Vector2(0.2f, 0.8f), new Vector2(0.58f, 0.42f), 0.085f);
         var head = Vector2.Distance(p, new Vector2(0.66f, 0.34f)) - 0.21f;
         var jaw = Vector2.Distance(p, new Vector2(0.8f, 0.2f)) - 0.13f;
         return MathF.Max(MathF.Min(handle, head), -jaw);
@@ -31,44 +31,10 @@ internal static class HudSprites
         // The ring is open at the top right, between 12 and 2 o'clock.
         var clock = MathF.Atan2(offset.X, -offset.Y);
         var gap = clock is > 0f and < 1.1f ? 1f : -1f;
-        var head = Triangle(p, new Vector2(0.5f, 0.08f), new Vector2(0.5f, 0.4f), new Vector2(0.74f, 0.24f));
+        var head = SignedDistance.Polygon(p, [new Vector2(0.5f, 0.08f), new Vector2(0.5f, 0.4f), new Vector2(0.74f, 0.24f)]);
         return MathF.Min(MathF.Max(ring, gap), head);
     });
 
-    /// <summary>Fills the shape whose signed distance (unit square, y down, negative inside) <paramref name="distance"/> gives, anti-aliased.</summary>
-    private static Sprite Draw(string name, Func<Vector2, float> distance)
-    {
-        var pixels = new byte[Size * Size * 4];
-        for (var y = 0; y < Size; y++)
-        {
-            for (var x = 0; x < Size; x++)
-            {
-                var coverage = Math.Clamp(0.5f - distance(new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size)) * Size, 0f, 1f);
-                var i = (y * Size + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)(coverage * 255f);
-            }
-        }
-
-        return Sprite.FromPixels(name, Size, Size, pixels);
-    }
-
-    /// <summary>Signed distance to a triangle, negative inside.</summary>
-    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        var edges = new[] { (a, b), (b, c), (c, a) };
-        var nearest = edges.Min(edge => Capsule(p, edge.Item1, edge.Item2, 0f));
-        var side = edges.Select(edge => Cross(edge.Item2 - edge.Item1, p - edge.Item1)).ToArray();
-        var inside = side.All(s => s >= 0f) || side.All(s => s <= 0f);
-        return inside ? -nearest : nearest;
-    }
-
-    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
-
-    private static float Capsule(Vector2 p, Vector2 a, Vector2 b, float radius)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t) - radius;
-    }
+    /// <summary>Fills the shape whose signed distance (unit square, y down, negative inside) <paramref name="distance"/> gives, in white.</summary>
+    private static Sprite Draw(string name, Func<Vector2, float> distance) => SpritePainter.Paint(name, Size, 1, [(distance, Color.White)]);
 }

@@ -27,17 +27,17 @@ internal static class RacePanels
 
     private static SceneObject BuildPause(Transform canvas, LevelManager race)
     {
-        var (overlay, card) = Hidden("PausePanel", canvas, 600f);
+        var (overlay, card) = MenuWidgets.HiddenModal("PausePanel", canvas, new Vector2(Width, 600f));
         var pause = overlay.AddComponent<PausePanel>();
         MenuWidgets.Heading("Title", card, Width, 40f, "PAUSED");
 
         var left = (Width - ButtonWidth) / 2f;
-        var resume = Button(card, "PausePanel.Continue", new Rect(left, 160f, ButtonWidth, ButtonHeight), "CONTINUE", pause.Continue, primary: true);
-        Button(card, "LevelManager.Restart", new Rect(left, 260f, ButtonWidth, ButtonHeight), "RESTART", race.Restart);
+        var resume = MenuWidgets.Button(card, "PausePanel.Continue", new Rect(left, 160f, ButtonWidth, ButtonHeight), "CONTINUE", pause.Continue, primary: true);
+        MenuWidgets.Button(card, "LevelManager.Restart", new Rect(left, 260f, ButtonWidth, ButtonHeight), "RESTART", race.Restart);
         var half = (ButtonWidth - 24f) / 2f;
-        Button(card, "PausePanel.SoundSetting", new Rect(left, 360f, half, ButtonHeight), "SOUND", pause.SoundSetting);
-        Button(card, "PausePanel.ControlSetting", new Rect(left + half + 24f, 360f, half, ButtonHeight), "CONTROLS", pause.ControlSetting);
-        Button(card, "LevelManager.MainMenu", new Rect(left, 460f, ButtonWidth, ButtonHeight), "MAIN MENU", race.MainMenu);
+        MenuWidgets.Button(card, "PausePanel.SoundSetting", new Rect(left, 360f, half, ButtonHeight), "SOUND", pause.SoundSetting);
+        MenuWidgets.Button(card, "PausePanel.ControlSetting", new Rect(left + half + 24f, 360f, half, ButtonHeight), "CONTROLS", pause.ControlSetting);
+        MenuWidgets.Button(card, "LevelManager.MainMenu", new Rect(left, 460f, ButtonWidth, ButtonHeight), "MAIN MENU", race.MainMenu);
         MenuWidgets.Keys(overlay, resume, resume);
 
         pause.SoundSettingPanel = SettingsPanelBuilder.BuildSound(canvas, overlay).SceneObject;
@@ -47,30 +47,15 @@ internal static class RacePanels
 
     private static SceneObject BuildSinking(Transform canvas, LevelManager race)
     {
-        var (overlay, card) = Hidden("Sinkingpanel", canvas, 460f);
+        var (overlay, card) = MenuWidgets.HiddenModal("Sinkingpanel", canvas, new Vector2(Width, 460f));
         overlay.AddComponent<SinkingPanel>();
         MenuWidgets.Heading("Title", card, Width, 40f, "YOUR CAR SANK");
         MenuWidgets.Note("Note", card, new Rect(80f, 140f, Width - 160f, 80f), "The water got the better of it. Start again, or head back to the menu.");
         var half = (ButtonWidth - 24f) / 2f;
         var left = (Width - ButtonWidth) / 2f;
-        Button(card, "LevelManager.MainMenu", new Rect(left, 320f, half, ButtonHeight), "MAIN MENU", race.MainMenu);
-        var again = Button(card, "LevelManager.TryAgain", new Rect(left + half + 24f, 320f, half, ButtonHeight), "TRY AGAIN", race.TryAgain, primary: true);
+        MenuWidgets.Button(card, "LevelManager.MainMenu", new Rect(left, 320f, half, ButtonHeight), "MAIN MENU", race.MainMenu);
+        var again = MenuWidgets.Button(card, "LevelManager.TryAgain", new Rect(left + half + 24f, 320f, half, ButtonHeight), "TRY AGAIN", race.TryAgain, primary: true);
         MenuWidgets.Keys(overlay, again, null);
         return overlay;
-    }
-
-    /// <summary>A modal panel, hidden before anything is put on it, so that no component on it wakes during the build.</summary>
-    private static (SceneObject Overlay, Transform Card) Hidden(string name, Transform canvas, float height)
-    {
-        var (overlay, card) = MenuWidgets.Modal(name, canvas, new Vector2(Width, height));
-        overlay.SetActive(false);
-        return (overlay, card);
-    }
-
-    private static Button Button(Transform card, string name, Rect area, string label, Action click, bool primary = false)
-    {
-        var button = UiKit.Button(name, card, area, label, primary);
-        button.OnClick.AddListener(click);
-        return button;
     }
 }

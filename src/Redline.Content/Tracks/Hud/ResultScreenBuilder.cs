@@ -22,7 +22,7 @@ internal static class ResultScreenBuilder
 
     public static SceneObject BuildRace(Transform canvas, LevelManager race, string subtitle)
     {
-        var (overlay, card) = Hidden("RaceFinishedPanel", canvas);
+        var (overlay, card) = MenuWidgets.HiddenModal("RaceFinishedPanel", canvas, new Vector2(Width, Height));
         var panel = overlay.AddComponent<RaceFinishedPanel>();
         panel.levelManager = race;
         MenuWidgets.Heading("Title", card, Width, 30f, "RACE FINISHED");
@@ -81,7 +81,7 @@ internal static class ResultScreenBuilder
 
     public static SceneObject BuildQualify(Transform canvas, LevelManager race, string subtitle)
     {
-        var (overlay, card) = Hidden("QualifyFinishedPanel", canvas);
+        var (overlay, card) = MenuWidgets.HiddenModal("QualifyFinishedPanel", canvas, new Vector2(Width, Height));
         var panel = overlay.AddComponent<QualifyFinished>();
         panel.levelManager = race;
         MenuWidgets.Heading("Title", card, Width, 30f, "QUALIFYING OVER");
@@ -129,9 +129,9 @@ internal static class ResultScreenBuilder
         const float width = 300f;
         var left = (Width - 3f * width - 2f * gap) / 2f;
         var top = Height - ButtonHeight - 40f;
-        Button(card, "LevelManager.MainMenu", new Rect(left, top, width, ButtonHeight), "MENU", race.MainMenu);
-        Button(card, "LevelManager.TryAgain", new Rect(left + width + gap, top, width, ButtonHeight), "RETRY", race.TryAgain);
-        var next = Button(card, "LevelManager.NextLevel", new Rect(left + 2f * (width + gap), top, width, ButtonHeight), "NEXT", race.NextLevel, primary: true);
+        MenuWidgets.Button(card, "LevelManager.MainMenu", new Rect(left, top, width, ButtonHeight), "MENU", race.MainMenu);
+        MenuWidgets.Button(card, "LevelManager.TryAgain", new Rect(left + width + gap, top, width, ButtonHeight), "RETRY", race.TryAgain);
+        var next = MenuWidgets.Button(card, "LevelManager.NextLevel", new Rect(left + 2f * (width + gap), top, width, ButtonHeight), "NEXT", race.NextLevel, primary: true);
         MenuWidgets.Keys(overlay, next, null);
         return next.SceneObject;
     }
@@ -168,20 +168,5 @@ internal static class ResultScreenBuilder
         var image = UiKit.Paint(UiKit.Box(name, parent, area), Color.FromBytes(255, 255, 255), sprite, takesPointer: false);
         image.PreserveAspect = true;
         return image;
-    }
-
-    /// <summary>A modal panel, hidden before anything is put on it, so that no component on it wakes during the build.</summary>
-    private static (SceneObject Overlay, Transform Card) Hidden(string name, Transform canvas)
-    {
-        var (overlay, card) = MenuWidgets.Modal(name, canvas, new Vector2(Width, Height));
-        overlay.SetActive(false);
-        return (overlay, card);
-    }
-
-    private static Button Button(Transform card, string name, Rect area, string label, Action click, bool primary = false)
-    {
-        var button = UiKit.Button(name, card, area, label, primary);
-        button.OnClick.AddListener(click);
-        return button;
     }
 }
