@@ -1,5 +1,6 @@
 using Redline.Engine;
 using Redline.Game.Core;
+using Redline.Game.Services;
 
 namespace Redline.Content;
 
@@ -13,6 +14,7 @@ public static class GameContent
             isTestBuild = App.IsDebugBuild,
             adRewardValue = settings.Get("startup", "adRewardValue", 100),
         });
+        Resources.Register(AdsSetup.ResourcePath, () => AdsSettings.Read(settings, App.IsHeadless));
         VehicleContent.Register();
         TrackContent.Register();
         return GameScenes.CreateBuildList();

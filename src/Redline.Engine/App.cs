@@ -6,6 +6,9 @@ public static class App
     /// <summary>Development-build switch (<c>--debug-build</c>): test ad ids and debug-only log lines.</summary>
     public static bool IsDebugBuild { get; set; }
 
+    /// <summary>No window and no audio (<c>--headless</c>): nobody is there to close an ad, so ads close themselves.</summary>
+    public static bool IsHeadless { get; set; }
+
     /// <summary>
     /// What the player should be told about their profile at start-up (it was damaged and moved aside), or null.
     /// Set by the host when it opens the profile; the menu shows it once.

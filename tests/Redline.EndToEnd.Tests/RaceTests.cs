@@ -90,6 +90,46 @@ public sealed partial class RaceTests
         Assert.Equal("1", prefs["RaceSeries_QLock_2"]);
     }
 
+    [Fact]
+    public void AQualifyingRunOnTrackZeroPaysAndOpensItsDayRaceAndTheNextQualifying()
+    {
+        using var profile = new TempProfile();
+
+        var prefs = Race(profile, "Track_0_1", "QualifyFinishedPanel", """
+            set-pref int PlayMode 0
+            set-pref int Track_Num 0
+            set-pref int TrackMode 0
+            set-pref int LapCount 1
+            set-pref int AchieveTime 170
+            set-pref int Selected_Car 0
+            """);
+
+        Assert.InRange(int.Parse(prefs["RaceSeries_Q_Star_0"], CultureInfo.InvariantCulture), 1, 3);
+        Assert.True(int.Parse(prefs["Total_Coins"], CultureInfo.InvariantCulture) > 2500, prefs["Total_Coins"]);
+        Assert.Equal("1", prefs["RaceSeries_DLock_0"]);
+        Assert.Equal("1", prefs["RaceSeries_QLock_1"]);
+    }
+
+    [Fact]
+    public void APodiumInTheDayRaceOfTrackZeroOpensItsNightRaceAndStoresThePlace()
+    {
+        using var profile = new TempProfile();
+
+        var prefs = Race(profile, "Track_0_1", "RaceFinishedPanel", """
+            set-pref int PlayMode 0
+            set-pref int Track_Num 0
+            set-pref int TrackMode 1
+            set-pref int Difficulty 0
+            set-pref int LapCount 1
+            set-pref int Selected_Car 0
+            """);
+
+        // Places count from 0: a podium is 0 to 2.
+        Assert.InRange(int.Parse(prefs["RaceSeries_Diff_D_Place_0_0"], CultureInfo.InvariantCulture), 0, 2);
+        Assert.Equal("1", prefs["RaceSeries_NLock_0"]);
+        Assert.True(int.Parse(prefs["Total_Coins"], CultureInfo.InvariantCulture) > 2500, prefs["Total_Coins"]);
+    }
+
     [GeneratedRegex(@"Race over on track \d+ after (?<time>[0-9.]+) s; field: (?<field>.*)")]
     private static partial Regex RaceOver();
 

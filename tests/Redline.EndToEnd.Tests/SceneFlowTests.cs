@@ -37,4 +37,29 @@ public sealed class SceneFlowTests
 
         Assert.True(result.ExitCode == 0, result.ToString());
     }
+
+    [Theory]
+    [InlineData("", "AppOpenAd:  Received paid event.")]
+    [InlineData("""{ "ads": { "house": { "failureRate": 1 } } }""", "LoadAndShowAppOpenAd().Failed to load the admobAppOpen ad.")]
+    public void A_fresh_start_goes_from_the_splash_through_the_start_up_ad_to_a_menu_that_plays(string settings, string adLine)
+    {
+        using var profile = new TempProfile();
+        Directory.CreateDirectory(profile.Folder);
+        if (settings.Length > 0) File.WriteAllText(Path.Combine(profile.Folder, "settings.json"), settings);
+
+        var result = profile.RunScript("""
+            wait-scene Splash 5
+            expect-field Splash Splash AdSequenceRunning true
+            wait-scene Menu 15
+            expect-active UserNamePanel
+            type nameInput Ada
+            click UserName.SetName
+            click MenuManager.SelectRaceSeries
+            click MenuManager.GoGarage
+            wait-scene Garage 30
+            """);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains(adLine, profile.AllLogText());
+    }
 }

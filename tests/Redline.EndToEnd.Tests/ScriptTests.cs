@@ -31,7 +31,7 @@ public sealed class ScriptTests
         var result = profile.RunScript("""
             wait-scene Splash 5
             expect-active ProgressBar
-            expect-field Splash Splash AdSequenceRunning false
+            expect-field Splash Splash AdSequenceRunning true
             expect-log Scene 'Splash' (0) loading.
             frames 3
             wait 0.5

@@ -1,4 +1,5 @@
 using Redline.Engine;
+using Redline.Platform.Ads;
 using Redline.Vehicles;
 
 namespace Redline.App;
@@ -57,8 +58,12 @@ public sealed partial class ScriptRunner
         return null;
     }
 
-    private PendingStep? DismissAds(ScriptLine line) =>
-        throw Fail(line, "no ads to dismiss: the ad service is not in this build yet");
+    /// <summary>Closes the full-screen ad and every banner on screen, as the player's clicks on their close buttons do.</summary>
+    private PendingStep? DismissAds(ScriptLine line)
+    {
+        HouseAdSdk.Default.CloseAll();
+        return null;
+    }
 
     /// <summary>The PNG is written at the end of the next drawn frame; the script goes on once the file is there.</summary>
     private PendingStep Screenshot(ScriptLine line)

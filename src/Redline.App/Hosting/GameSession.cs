@@ -11,6 +11,7 @@ public static class GameSession
     public static int Run(LaunchOptions options)
     {
         Engine.App.IsDebugBuild = options.DebugBuild;
+        Engine.App.IsHeadless = options.Headless;
         var memoryLog = new MemoryLogSink();
         var stderr = new LevelFilterSink(new StderrLogSink(), LogLevel.Warning);
         Log.AddSink(memoryLog);

@@ -1,4 +1,5 @@
 using Redline.Engine;
+using Redline.Platform.Ads;
 using Redline.Render;
 
 namespace Redline.App;
@@ -6,13 +7,17 @@ namespace Redline.App;
 /// <summary>The frame loop of a run; a script, <c>--max-seconds</c>, a quit request or closing the window ends it.</summary>
 internal static class MainLoop
 {
-    /// <summary>Frames of a fixed length as fast as the machine allows; background loads are waited for, so runs replay exactly.</summary>
+    /// <summary>
+    /// Frames of a fixed length as fast as the machine allows; background loads and the ad SDK's reports are waited
+    /// for, so runs replay exactly.
+    /// </summary>
     public static void RunHeadless(EngineHost host, LaunchOptions options, ScriptRunner? runner)
     {
         var elapsed = 0.0;
         while (!host.QuitRequested)
         {
             host.CompletePreparations();
+            HouseAdSdk.Default.WhenReportsDelivered().Wait();
             host.Frame(options.FrameSeconds);
             elapsed += options.FrameSeconds;
             if (AfterFrame(runner, options, elapsed)) return;

@@ -18,7 +18,7 @@ public sealed class BannerView : HouseAd
     /// <summary>Raised on a worker thread when the player opened the banner's promotion.</summary>
     public event Action? Opened;
 
-    /// <summary>Raised on a worker thread when the player came back from the promotion.</summary>
+    /// <summary>Raised on a worker thread when the player came back from the promotion or closed the banner.</summary>
     public event Action? Closed;
 
     public BannerSize Size { get; }
@@ -44,6 +44,9 @@ public sealed class BannerView : HouseAd
 
     /// <summary>A click on the banner on screen, as the renderer reports it: opens the promotion and comes back.</summary>
     public void Click() => Sdk.ClickBanner(this);
+
+    /// <summary>The banner's close button: it leaves the screen and counts as not loaded until the next load.</summary>
+    public void Close() => Sdk.CloseBanner(this);
 
     internal void RaiseOpened() => HouseAdSdk.Deliver(Opened, nameof(Opened));
 

@@ -6,6 +6,8 @@ namespace Redline.Platform.Ads;
 /// The game's ad SDK, serving its own promotions as house ads: loads that answer after
 /// <see cref="HouseAdSettings.LoadLatency"/> with the configured fill and failure rates, full-screen ads and banners
 /// kept in <see cref="Showing"/> for the renderer, and rewarded ads that pay after their full length.
+/// The SDK keeps its own time, moved on by <see cref="Advance"/> (the frame loop, in unscaled seconds), so a headless
+/// run at a fixed step gets the same answers in the same frames every time.
 /// Every operation may be called from any thread. Reports run one at a time, in the order they were caused, on a
 /// worker thread; a handler that throws is logged and the reports after it still arrive.
 /// </summary>
@@ -16,8 +18,8 @@ public sealed class HouseAdSdk
 
     private static readonly AdValue NoEarnings = new("USD", 0);
 
-    private readonly TimeProvider _clock;
     private readonly List<BannerView> _banners = [];
+    private readonly List<PendingAnswer> _pendingAnswers = [];
     private HouseAdSettings _settings = new();
     private Random _random = new(1);
     private bool _initialized;
@@ -25,9 +27,7 @@ public sealed class HouseAdSdk
     private double _shownSeconds;
     private bool _rewardPaid;
     private Task _lastReport = Task.CompletedTask;
-
-    /// <param name="clock">What load latencies are measured on; the system clock when absent.</param>
-    public HouseAdSdk(TimeProvider? clock = null) => _clock = clock ?? TimeProvider.System;
+    private double _now;
 
     /// <summary>The SDK the game uses; ad objects made without one belong to it.</summary>
     public static HouseAdSdk Default { get; } = new();
@@ -73,22 +73,46 @@ public sealed class HouseAdSdk
         }
     }
 
-    /// <summary>A task that completes once every report caused so far has been delivered.</summary>
-    public Task WhenReportsDelivered()
+    /// <summary>
+    /// A task that completes once every report caused so far has been delivered, and the reports those caused in turn.
+    /// A headless frame loop waits for it before each frame, so reports land in the same frame on every run.
+    /// </summary>
+    public async Task WhenReportsDelivered()
     {
-        lock (Gate) return _lastReport;
+        while (true)
+        {
+            Task last;
+            lock (Gate) last = _lastReport;
+            await last.ConfigureAwait(false);
+            lock (Gate)
+            {
+                if (ReferenceEquals(last, _lastReport)) return;
+            }
+        }
+    }
+
+    /// <summary>Closes the full-screen ad and every banner on screen, as the player's clicks on their close buttons do.</summary>
+    public void CloseAll()
+    {
+        lock (Gate)
+        {
+            if (_fullScreen is not null) CloseFullScreenLocked();
+            foreach (var banner in _banners.ToArray()) CloseBanner(banner);
+        }
     }
 
     /// <summary>
-    /// Lets the full-screen ad on screen run on by <paramref name="seconds"/> of unscaled time (the frame loop calls
-    /// this): a rewarded ad pays once it reaches its length, and with <see cref="HouseAdSettings.AutoCloseSeconds"/> set
-    /// the ad closes itself, a rewarded ad not before its length.
+    /// Moves the SDK's time on by <paramref name="seconds"/> of unscaled time (the frame loop calls this): loads whose
+    /// latency has passed answer, a rewarded ad on screen pays once it reaches its length, and with
+    /// <see cref="HouseAdSettings.AutoCloseSeconds"/> set a full-screen ad closes itself, a rewarded ad not before its length.
     /// </summary>
     public void Advance(double seconds)
     {
         if (!(seconds > 0)) return;
         lock (Gate)
         {
+            _now += seconds;
+            AnswerDueLoads();
             if (_fullScreen is not { } ad) return;
             _shownSeconds += seconds;
             if (ad is RewardedAd rewarded && !_rewardPaid && _shownSeconds + TimeTolerance >= _settings.RewardedLength)
@@ -162,16 +186,19 @@ public sealed class HouseAdSdk
             ad.UnitId = adUnitId ?? "";
             ad.State = AdState.Loading;
             if (ad is BannerView banner) PlaceBanner(banner);
-            latency = _settings.LoadLatency;
+            latency = _initialized ? _settings.LoadLatency : TimeSpan.Zero;
             failure = !_initialized ? "The ad SDK is not initialised"
                 : string.IsNullOrWhiteSpace(adUnitId) ? "No ad unit id"
                 : _random.NextDouble() < Math.Clamp(_settings.FailureRate, 0, 1) ? "Request failed: the ad server could not be reached"
                 : _random.NextDouble() >= Math.Clamp(_settings.FillRate, 0, 1) ? "No fill: no ad for this request"
                 : null;
             promo = HousePromos.All[_random.Next(HousePromos.All.Count)];
-        }
+            if (latency <= TimeSpan.Zero) return Report(() => DeliverLoad(ad, request, failure, promo));
 
-        return AnswerLoadAsync(ad, request, latency, failure, promo);
+            var answer = new PendingAnswer(_now + latency.TotalSeconds, () => DeliverLoad(ad, request, failure, promo));
+            _pendingAnswers.Add(answer);
+            return answer.Delivered.Task;
+        }
     }
 
     internal void Destroy(HouseAd ad)
@@ -226,6 +253,16 @@ public sealed class HouseAdSdk
         }
     }
 
+    internal void CloseBanner(BannerView banner)
+    {
+        lock (Gate)
+        {
+            if (!_banners.Remove(banner)) return;
+            banner.State = AdState.Consumed;
+            Report(banner.RaiseClosed);
+        }
+    }
+
     internal void MoveBanner(BannerView banner, AdPosition position)
     {
         lock (Gate) banner.Anchor = Normalize(position);
@@ -244,12 +281,21 @@ public sealed class HouseAdSdk
         }
     }
 
-    private async Task AnswerLoadAsync(HouseAd ad, long request, TimeSpan latency, string? failure, HousePromo promo)
+    // Called under Gate; answers go out in the order their loads were made.
+    private void AnswerDueLoads()
     {
-        if (latency > TimeSpan.Zero) await Task.Delay(latency, _clock).ConfigureAwait(false);
-        Task delivered;
-        lock (Gate) delivered = Report(() => DeliverLoad(ad, request, failure, promo));
-        await delivered.ConfigureAwait(false);
+        for (var i = 0; i < _pendingAnswers.Count;)
+        {
+            var answer = _pendingAnswers[i];
+            if (answer.DueAt > _now + TimeTolerance)
+            {
+                i++;
+                continue;
+            }
+
+            _pendingAnswers.RemoveAt(i);
+            Report(answer.Deliver).ContinueWith(_ => answer.Delivered.SetResult(), TaskScheduler.Default);
+        }
     }
 
     private void DeliverLoad(HouseAd ad, long request, string? failure, HousePromo promo)

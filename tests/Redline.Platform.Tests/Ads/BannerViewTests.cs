@@ -113,4 +113,24 @@ public sealed class BannerViewTests
 
         Assert.Single(sdk.Showing.Banners);
     }
+
+    [Fact]
+    public async Task ClosingEveryAdTakesBannersOffUntilTheyLoadAgain()
+    {
+        var sdk = await TestSdk.ReadyAsync();
+        var banner = new BannerView(BannerSize.MediumRectangle, AdPosition.Center, sdk);
+        var closed = 0;
+        banner.Closed += () => closed++;
+        await banner.Load("unit");
+
+        sdk.CloseAll();
+        banner.Show();
+        await sdk.WhenReportsDelivered();
+        Assert.Empty(sdk.Showing.Banners);
+        Assert.False(banner.IsLoaded);
+        Assert.Equal(1, closed);
+
+        await banner.Load("unit");
+        Assert.Single(sdk.Showing.Banners);
+    }
 }

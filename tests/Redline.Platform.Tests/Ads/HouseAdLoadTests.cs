@@ -116,19 +116,18 @@ public sealed class HouseAdLoadTests
     }
 
     [Fact]
-    public async Task AnswersComeAfterTheLatencyOnTheSdkClock()
+    public async Task AnswersComeAfterTheLatencyOnTheSdkTime()
     {
-        var clock = new ManualClock();
-        var sdk = await TestSdk.ReadyAsync(TestSdk.Instant with { LoadLatency = TimeSpan.FromSeconds(2) }, clock);
+        var sdk = await TestSdk.ReadyAsync(TestSdk.Instant with { LoadLatency = TimeSpan.FromSeconds(2) });
         var ad = new InterstitialAd(sdk);
 
         var load = ad.Load("unit");
-        clock.Advance(TimeSpan.FromSeconds(1.5));
+        sdk.Advance(1.5);
         await sdk.WhenReportsDelivered();
         Assert.False(load.IsCompleted);
         Assert.False(ad.IsLoaded);
 
-        clock.Advance(TimeSpan.FromSeconds(0.5));
+        sdk.Advance(0.5);
         await load;
         Assert.True(ad.IsLoaded);
     }
@@ -136,8 +135,7 @@ public sealed class HouseAdLoadTests
     [Fact]
     public async Task AnAnswerStillOnItsWayIsDroppedByDestroyOrANewerLoad()
     {
-        var clock = new ManualClock();
-        var sdk = await TestSdk.ReadyAsync(TestSdk.Instant with { LoadLatency = TimeSpan.FromSeconds(1) }, clock);
+        var sdk = await TestSdk.ReadyAsync(TestSdk.Instant with { LoadLatency = TimeSpan.FromSeconds(1) });
         var destroyed = new BannerView(BannerSize.SmartBanner, AdPosition.Top, sdk);
         var reloaded = new InterstitialAd(sdk);
         var destroyedReports = 0;
@@ -148,12 +146,12 @@ public sealed class HouseAdLoadTests
         var first = destroyed.Load("unit");
         var stale = reloaded.Load("old-unit");
         destroyed.Destroy();
-        clock.Advance(TimeSpan.FromSeconds(0.5));
+        sdk.Advance(0.5);
         var fresh = reloaded.Load("new-unit");
-        clock.Advance(TimeSpan.FromSeconds(0.5));
+        sdk.Advance(0.5);
         await Task.WhenAll(first, stale);
         Assert.Equal(0, reloadedReports);
-        clock.Advance(TimeSpan.FromSeconds(0.5));
+        sdk.Advance(0.5);
         await fresh;
 
         Assert.Equal(0, destroyedReports);

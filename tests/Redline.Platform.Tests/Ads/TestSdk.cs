@@ -7,9 +7,9 @@ internal static class TestSdk
 {
     public static HouseAdSettings Instant { get; } = new() { LoadLatency = TimeSpan.Zero, RewardedLength = 15 };
 
-    public static async Task<HouseAdSdk> ReadyAsync(HouseAdSettings? settings = null, TimeProvider? clock = null)
+    public static async Task<HouseAdSdk> ReadyAsync(HouseAdSettings? settings = null)
     {
-        var sdk = new HouseAdSdk(clock);
+        var sdk = new HouseAdSdk();
         await sdk.Initialize(settings ?? Instant, _ => { });
         return sdk;
     }

@@ -27,15 +27,24 @@ internal sealed class SplashSceneBuilder : ISceneBuilder
         // The managers outlive every scene: after a full reset brings the splash back, the ones alive stay the only ones.
         if (SceneObject.FindObjectOfType<MainManager>() is null) new SceneObject("MainManager").AddComponent<MainManager>();
         if (SceneObject.FindObjectOfType<AnalyticsManager>() is null) new SceneObject("AnalyticsManager").AddComponent<AnalyticsManager>().isDebuggable = App.IsDebugBuild;
-        if (SceneObject.FindObjectOfType<AdsManager>() is null) new SceneObject("AdsManager").AddComponent<AdsManager>();
+        var ads = SceneObject.FindObjectOfType<AdsManager>() ?? NewAdsManager();
         if (SceneObject.FindWithTag(MusicPlayer.MusicTag) is null) Music(prepared as AudioClip ?? MenuMusic.Clip);
 
         var canvas = UiKit.Canvas().Transform;
         var splash = new SceneObject("Splash").AddComponent<Splash>();
+        splash.AdSequenceRunning = ads.IsStartupSequenceRunning;
         Title(canvas);
         splash.ProgressBar = LoadingBar(canvas);
         var quit = UiKit.Button("Splash.ExitGame", canvas, new Rect(1704f, 984f, 176f, 64f), "QUIT");
         quit.OnClick.AddListener(splash.ExitGame);
+    }
+
+    /// <summary>The ad service of the whole run, with the start-up ad the settings ask for.</summary>
+    private static AdsManager NewAdsManager()
+    {
+        var ads = new SceneObject("AdsManager").AddComponent<AdsManager>();
+        ads.showAppOpenAd = Resources.Load<AdsSetup>(AdsSetup.ResourcePath)?.ShowAppOpenAd ?? false;
+        return ads;
     }
 
     private static void Music(AudioClip clip)
