@@ -16,6 +16,7 @@ public sealed class SceneFlowTests
             wait-scene Splash 5
             expect-active ProgressBar
             wait-scene Menu 15
+            wait-inactive AdOverlay/Canvas/FullScreen/Card 10
             expect-active UserNamePanel
             click UserName.SetName
             expect-text ErrMsg Please set username!
@@ -28,6 +29,8 @@ public sealed class SceneFlowTests
             expect-pref PlayMode 0
             click MenuManager.GoGarage
             wait-scene Garage 30
+            expect-active AdOverlay/Canvas/FullScreen/Card
+            wait-inactive AdOverlay/Canvas/FullScreen/Card 10
             click CarSelectionPanel.NextVehicle
             click GarageManager.StartRace
             expect-active LoadingBar
@@ -51,6 +54,7 @@ public sealed class SceneFlowTests
             wait-scene Splash 5
             expect-field Splash Splash AdSequenceRunning true
             wait-scene Menu 15
+            wait-inactive AdOverlay/Canvas/FullScreen/Card 10
             expect-active UserNamePanel
             type nameInput Ada
             click UserName.SetName

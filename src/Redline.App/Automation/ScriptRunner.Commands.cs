@@ -17,7 +17,7 @@ public sealed partial class ScriptRunner
         ["drag"] = new(2, 2, "DX DY", (r, l) => r.Drag(l)),
         ["hold"] = new(2, 2, "INPUT S", (r, l) => r.Hold(l)),
         ["autopilot"] = new(1, 2, "on [SKILL] | off", (r, l) => r.Autopilot(l)),
-        ["dismiss-ads"] = new(0, 0, "no arguments", (r, l) => r.DismissAds(l)),
+        ["dismiss-ads"] = new(0, 0, "no arguments", (_, _) => DismissAds()),
         ["set-pref"] = new(2, int.MaxValue, "int|float|string KEY VALUE", (r, l) => r.SetPref(l)),
         ["delete-pref"] = new(1, 1, "KEY", (r, l) => r.DeletePref(l)),
         ["expect-pref"] = new(2, int.MaxValue, "KEY VALUE|absent", (r, l) => r.ExpectPref(l)),

@@ -58,11 +58,15 @@ public sealed partial class ScriptRunner
         return null;
     }
 
-    /// <summary>Closes the full-screen ad and every banner on screen, as the player's clicks on their close buttons do.</summary>
-    private PendingStep? DismissAds(ScriptLine line)
+    /// <summary>
+    /// Closes the full-screen ad and every banner on screen, as the player's clicks on their close buttons do; the
+    /// script goes on after the next frame, once the screen under them is uncovered.
+    /// </summary>
+    private static PendingStep DismissAds()
     {
         HouseAdSdk.Default.CloseAll();
-        return null;
+        var until = Time.frameCount + 1;
+        return new PendingStep(() => Time.frameCount >= until, null, () => "");
     }
 
     /// <summary>The PNG is written at the end of the next drawn frame; the script goes on once the file is there.</summary>
