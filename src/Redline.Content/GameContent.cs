@@ -4,7 +4,7 @@ using Redline.Game.Services;
 
 namespace Redline.Content;
 
-/// <summary>Makes the game's content reachable: settings, the start-up asset, the vehicles, the map pictures and the scene build list. Call once at start-up.</summary>
+/// <summary>Makes the game's content reachable: settings, the start-up asset, the ads' overlay, the vehicles, the map pictures and the scene build list. Call once at start-up.</summary>
 public static class GameContent
 {
     public static SceneBuildList Register(GameSettings settings)
@@ -15,6 +15,7 @@ public static class GameContent
             adRewardValue = settings.Get("startup", "adRewardValue", 100),
         });
         Resources.Register(AdsSetup.ResourcePath, () => AdsSettings.Read(settings, App.IsHeadless));
+        AdsManager.DrawAdsOf = sdk => AdOverlayBuilder.Build(sdk);
         VehicleContent.Register();
         TrackContent.Register();
         return GameScenes.CreateBuildList();

@@ -7,6 +7,7 @@ namespace Redline.Game.Services;
 public sealed partial class AdsManager
 {
     private InterstitialAd? interstitialAd;
+    private bool isShowingFallbackInterstitial;
     private volatile RewardedAd? rewardedAd;
 
     /// <summary>True when a rewarded ad is loaded and can be shown now; answers for the ad network.</summary>
@@ -63,6 +64,7 @@ public sealed partial class AdsManager
     {
         if (!IsCurrent(ad) || !IsFallbackPending) return;
         showInterstitialSplash = false;
+        isShowingFallbackInterstitial = true;
         DebugLog("AppOpen Ad failed so show Interstitial Ad");
         ad.Show();
     }
@@ -85,9 +87,11 @@ public sealed partial class AdsManager
     private void OnInterstitialClosed(InterstitialAd ad)
     {
         if (!IsCurrent(ad)) return;
-        if (IsFallbackPending)
+
+        // The flag the fallback was pending on is cleared when it is shown, so its own flag says this is the one.
+        if (isShowingFallbackInterstitial)
         {
-            showInterstitialSplash = false;
+            isShowingFallbackInterstitial = false;
             DebugLog("AppOpen Ad failed and Interstitial Ad shown successfully, so load MainMenu scene");
             EndStartupSequenceWithMenu();
         }

@@ -42,6 +42,12 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     /// <summary>The clock the app-open ad's age is measured on (UTC).</summary>
     public Func<DateTime> UtcNow = () => DateTime.UtcNow;
 
+    /// <summary>
+    /// Puts the SDK's ads on screen: content registers the overlay that draws them, once at start-up; the live service
+    /// calls it as it starts, whichever scene brought it to life.
+    /// </summary>
+    public static Action<HouseAdSdk>? DrawAdsOf { get; set; }
+
     private readonly Queue<Action> jobs = new();
     private readonly Lock jobsGate = new();
 
@@ -76,6 +82,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     {
         if (this != Instance) return;
         isDebugBuild = App.IsDebugBuild;
+        DrawAdsOf?.Invoke(Sdk);
         ChooseIds();
         Sdk.Initialize(SdkSettings, OnSdkInitialized);
     }
@@ -87,15 +94,20 @@ public sealed partial class AdsManager : Singleton<AdsManager>
         Sdk.Advance(Time.unscaledDeltaTime);
     }
 
-    /// <summary>Drains the queue completely, oldest first; a job queued meanwhile runs in the same drain. A throwing job is logged.</summary>
+    /// <summary>
+    /// Drains the queue completely, oldest first; a job queued meanwhile runs in the same drain. Once it is empty the
+    /// drain waits for the reports that the SDK calls made so far caused (the house SDK answers them at once, on its
+    /// worker) and runs the jobs they queued too, so whether such a job runs this frame never depends on thread
+    /// timing. A throwing job is logged.
+    /// </summary>
     private void RunJobs()
     {
         while (true)
         {
-            Action job;
-            lock (jobsGate)
+            if (!TryTakeJob(out var job))
             {
-                if (!jobs.TryDequeue(out job!)) return;
+                Sdk.WhenReportsDelivered().Wait();
+                if (!TryTakeJob(out job)) return;
             }
 
             try
@@ -107,6 +119,11 @@ public sealed partial class AdsManager : Singleton<AdsManager>
                 Log.Exception(exception, "Ad service job");
             }
         }
+    }
+
+    private bool TryTakeJob(out Action job)
+    {
+        lock (jobsGate) return jobs.TryDequeue(out job!);
     }
 
     private void ChooseIds()

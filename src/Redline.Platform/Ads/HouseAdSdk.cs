@@ -28,6 +28,7 @@ public sealed class HouseAdSdk
     private bool _rewardPaid;
     private Task _lastReport = Task.CompletedTask;
     private double _now;
+    private int _nextPromo;
 
     /// <summary>The SDK the game uses; ad objects made without one belong to it.</summary>
     public static HouseAdSdk Default { get; } = new();
@@ -68,6 +69,7 @@ public sealed class HouseAdSdk
         {
             _settings = settings;
             _random = new Random(settings.Seed);
+            _nextPromo = _random.Next(HousePromos.All.Count);
             _initialized = true;
             return Report(() => Deliver(onDone, new InitStatus(true, "House ads ready"), nameof(Initialize)));
         }
@@ -192,7 +194,8 @@ public sealed class HouseAdSdk
                 : _random.NextDouble() < Math.Clamp(_settings.FailureRate, 0, 1) ? "Request failed: the ad server could not be reached"
                 : _random.NextDouble() >= Math.Clamp(_settings.FillRate, 0, 1) ? "No fill: no ad for this request"
                 : null;
-            promo = HousePromos.All[_random.Next(HousePromos.All.Count)];
+            // One promotion after the other from a seeded start, so that ads in a row never repeat the same one.
+            promo = HousePromos.All[_nextPromo++ % HousePromos.All.Count];
             if (latency <= TimeSpan.Zero) return Report(() => DeliverLoad(ad, request, failure, promo));
 
             var answer = new PendingAnswer(_now + latency.TotalSeconds, () => DeliverLoad(ad, request, failure, promo));

@@ -18,7 +18,7 @@ public sealed record HouseAdSettings
     /// <summary>Seconds after which a full-screen ad closes itself (headless runs); 0 leaves it to the player.</summary>
     public double AutoCloseSeconds { get; init; }
 
-    /// <summary>Seed of the SDK's randomness: load outcomes and which promotion is shown.</summary>
+    /// <summary>Seed of the SDK's randomness: load outcomes and the promotion it starts its round with.</summary>
     public int Seed { get; init; } = 1;
 
     /// <summary>What a rewarded ad reports as earned.</summary>

@@ -8,7 +8,7 @@ namespace Redline.Content;
 
 /// <summary>
 /// The first scene: the game's title over a dark field with a loading bar while the menu loads behind it. It
-/// makes the objects that live for the whole run: the lifecycle, analytics and ad managers, the ads' overlay and the menu music.
+/// makes the objects that live for the whole run: the lifecycle, analytics and ad managers and the menu music.
 /// </summary>
 internal sealed class SplashSceneBuilder : ISceneBuilder
 {
@@ -28,7 +28,6 @@ internal sealed class SplashSceneBuilder : ISceneBuilder
         if (SceneObject.FindObjectOfType<MainManager>() is null) new SceneObject("MainManager").AddComponent<MainManager>();
         if (SceneObject.FindObjectOfType<AnalyticsManager>() is null) new SceneObject("AnalyticsManager").AddComponent<AnalyticsManager>().isDebuggable = App.IsDebugBuild;
         var ads = SceneObject.FindObjectOfType<AdsManager>() ?? NewAdsManager();
-        if (SceneObject.FindObjectOfType<AdOverlay>() is null) AdOverlayBuilder.Build(ads.Sdk);
         if (SceneObject.FindWithTag(MusicPlayer.MusicTag) is null) Music(prepared as AudioClip ?? MenuMusic.Clip);
 
         var canvas = UiKit.Canvas().Transform;

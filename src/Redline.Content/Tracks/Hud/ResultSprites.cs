@@ -14,6 +14,12 @@ internal static class ResultSprites
 
     private static readonly Color Rim = Color.FromBytes(16, 18, 22);
 
+    // Static fields start in the order they are written: the corners must be there before the star strips are painted.
+    /// <summary>A five-pointed star centred on the origin, point up, its points 0.46 and its notches 0.2 from the middle.</summary>
+    private static readonly Vector2[] StarCorners = Enumerable.Range(0, 10)
+        .Select(i => new Vector2(MathF.Sin(MathF.PI * i / 5f), -MathF.Cos(MathF.PI * i / 5f)) * (i % 2 == 0 ? 0.46f : 0.2f))
+        .ToArray();
+
     /// <summary>Cups by place, first to sixth: gold, silver, bronze, then plain for the rest of the field.</summary>
     public static Sprite[] Cups { get; } =
     [
@@ -79,11 +85,6 @@ internal static class ResultSprites
 
         return SpritePainter.Paint(name, Size, 3, [(Strip, Rim), (p => Strip(p) + 0.035f, fill)]);
     }
-
-    /// <summary>A five-pointed star centred on the origin, point up, its points 0.46 and its notches 0.2 from the middle.</summary>
-    private static readonly Vector2[] StarCorners = Enumerable.Range(0, 10)
-        .Select(i => new Vector2(MathF.Sin(MathF.PI * i / 5f), -MathF.Cos(MathF.PI * i / 5f)) * (i % 2 == 0 ? 0.46f : 0.2f))
-        .ToArray();
 
     private static float Star(Vector2 p) => SignedDistance.Polygon(p, StarCorners);
 }
