@@ -33,6 +33,17 @@ public sealed partial class RaceTests
 
     private static float Float(string value) => float.Parse(value, CultureInfo.InvariantCulture);
 
+    private static int Int(string value) => int.Parse(value, CultureInfo.InvariantCulture);
+
+    /// <summary>Finished inside the limit: at least one star, coins for it, and the track's day race and the next track's qualifying open.</summary>
+    private static void AssertQualified(Dictionary<string, string> prefs, int track)
+    {
+        Assert.InRange(Int(prefs[$"RaceSeries_Q_Star_{track}"]), 1, 3);
+        Assert.True(Int(prefs["Total_Coins"]) > 2500, prefs["Total_Coins"]);
+        Assert.Equal("1", prefs[$"RaceSeries_DLock_{track}"]);
+        Assert.Equal("1", prefs[$"RaceSeries_QLock_{track + 1}"]);
+    }
+
     [Fact]
     public void ADayRaceOnTrackFourAtEasyEndsOnTheResultPanelWithTimesAndStatistics()
     {
@@ -61,7 +72,7 @@ public sealed partial class RaceTests
 
         var field = RivalProgress().Matches(over.Groups["field"].Value);
         Assert.Equal(4, field.Count);
-        Assert.All(field, rival => Assert.True(int.Parse(rival.Groups["passed"].Value, CultureInfo.InvariantCulture) > 0, rival.Value));
+        Assert.All(field, rival => Assert.True(Int(rival.Groups["passed"].Value) > 0, rival.Value));
     }
 
     [Fact]
@@ -82,12 +93,7 @@ public sealed partial class RaceTests
         Assert.Matches("field: none", profile.AllLogText());
         Assert.InRange(Float(prefs["BestLaptime_1_1_1"]), 60f, 160f);
 
-        // Finished inside the limit: at least one star, coins for it, and the track's day race and the next
-        // track's qualifying open.
-        Assert.InRange(int.Parse(prefs["RaceSeries_Q_Star_1"], CultureInfo.InvariantCulture), 1, 3);
-        Assert.True(int.Parse(prefs["Total_Coins"], CultureInfo.InvariantCulture) > 2500, prefs["Total_Coins"]);
-        Assert.Equal("1", prefs["RaceSeries_DLock_1"]);
-        Assert.Equal("1", prefs["RaceSeries_QLock_2"]);
+        AssertQualified(prefs, track: 1);
     }
 
     [Fact]
@@ -104,10 +110,7 @@ public sealed partial class RaceTests
             set-pref int Selected_Car 0
             """);
 
-        Assert.InRange(int.Parse(prefs["RaceSeries_Q_Star_0"], CultureInfo.InvariantCulture), 1, 3);
-        Assert.True(int.Parse(prefs["Total_Coins"], CultureInfo.InvariantCulture) > 2500, prefs["Total_Coins"]);
-        Assert.Equal("1", prefs["RaceSeries_DLock_0"]);
-        Assert.Equal("1", prefs["RaceSeries_QLock_1"]);
+        AssertQualified(prefs, track: 0);
     }
 
     [Fact]
@@ -125,9 +128,9 @@ public sealed partial class RaceTests
             """);
 
         // Places count from 0: a podium is 0 to 2.
-        Assert.InRange(int.Parse(prefs["RaceSeries_Diff_D_Place_0_0"], CultureInfo.InvariantCulture), 0, 2);
+        Assert.InRange(Int(prefs["RaceSeries_Diff_D_Place_0_0"]), 0, 2);
         Assert.Equal("1", prefs["RaceSeries_NLock_0"]);
-        Assert.True(int.Parse(prefs["Total_Coins"], CultureInfo.InvariantCulture) > 2500, prefs["Total_Coins"]);
+        Assert.True(Int(prefs["Total_Coins"]) > 2500, prefs["Total_Coins"]);
     }
 
     [GeneratedRegex(@"Race over on track \d+ after (?<time>[0-9.]+) s; field: (?<field>.*)")]

@@ -20,11 +20,6 @@ internal sealed class AdFullScreenCard
     private const float Column = 540f;
     private const float ColumnWidth = CardWidth - Column - 56f;
 
-    // Frame steps summed in floating point can fall a hair short of the whole length.
-    private const double TimeTolerance = 1e-6;
-
-    private static readonly Color Backdrop = Color.FromBytes(4, 6, 10, 220);
-
     private readonly SceneObject _root;
     private readonly Text _caption;
     private readonly Text _title;
@@ -41,14 +36,7 @@ internal sealed class AdFullScreenCard
 
     private AdFullScreenCard(Transform canvas, Action close)
     {
-        var backdrop = UiKit.Fill(ObjectName, canvas);
-        UiKit.Paint(backdrop, Backdrop);
-        _root = backdrop.SceneObject;
-        _root.SetActive(false);
-
-        var card = UiKit.Centred("Card", backdrop.Transform, new Vector2(CardWidth, CardHeight));
-        UiKit.Paint(card, UiTheme.Surface, UiSprites.Panel);
-        var t = card.Transform;
+        (_root, var t) = MenuWidgets.HiddenModal(ObjectName, canvas, new Vector2(CardWidth, CardHeight));
         _picture = AdWidgets.Picture(t, new Rect(40f, 40f, Column - 80f, CardHeight - 80f), 36f);
         AdWidgets.Badge(t, new Rect(60f, 60f, 84f, 44f));
 
@@ -69,8 +57,7 @@ internal sealed class AdFullScreenCard
         _closeFace = closeRect.SceneObject.GetComponent<Image>()!;
         _closeLabel = closeRect.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
 
-        var keys = _root.AddComponent<Panel>();
-        keys.CancelButton = closeButton;
+        MenuWidgets.Keys(_root, confirm: null, cancel: closeButton);
     }
 
     /// <summary>Builds the card, hidden, on <paramref name="canvas"/>; its close button runs <paramref name="close"/>.</summary>
@@ -82,7 +69,7 @@ internal sealed class AdFullScreenCard
         _root.SetActive(ad is not null);
         if (ad is null) return;
         if (ad.Format != _format || !ReferenceEquals(ad.Promo, _promo)) Fill(ad);
-        if (ad.RewardSeconds is { } length) ShowReward(ad.ShownSeconds, length);
+        if (ad.RewardSeconds is { } length) ShowReward(ad.ShownSeconds, length, ad.RewardEarned);
     }
 
     /// <summary>What a rewarded ad says about its reward with <paramref name="secondsLeft"/> whole seconds to go.</summary>
@@ -90,8 +77,8 @@ internal sealed class AdFullScreenCard
         ? string.Create(CultureInfo.InvariantCulture, $"Reward in {secondsLeft} s")
         : "Reward earned!";
 
-    /// <summary>Whole seconds until the reward, rounded up so that it reads 0 only once it is earned.</summary>
-    private static int SecondsLeft(double shown, double length) => Math.Max(0, (int)Math.Ceiling(length - shown - TimeTolerance));
+    /// <summary>Whole seconds until the reward, rounded up: 0 exactly when the SDK has paid it.</summary>
+    private static int SecondsLeft(double shown, double length, bool earned) => earned ? 0 : Math.Max(1, (int)Math.Ceiling(length - shown));
 
     private void Fill(ShownFullScreenAd ad)
     {
@@ -111,10 +98,10 @@ internal sealed class AdFullScreenCard
         SetClose(ad.Format == AdFormat.AppOpen ? "LET'S DRIVE" : "CLOSE", primary: ad.Format == AdFormat.AppOpen);
     }
 
-    private void ShowReward(double shown, double length)
+    private void ShowReward(double shown, double length, bool earned)
     {
         _progress.FillAmount = length > 0 ? (float)(shown / length) : 1f;
-        var left = SecondsLeft(shown, length);
+        var left = SecondsLeft(shown, length, earned);
         if (left == _secondsLeft) return;
         _secondsLeft = left;
         _status.Value = RewardStatus(left);

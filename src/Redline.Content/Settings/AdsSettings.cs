@@ -58,13 +58,6 @@ public static class AdsSettings
                     AppTestId = Id(tarvo, "appTestId"),
                 },
             },
-            Tarvo = new ClassTarvoAds
-            {
-                AppId = Id(tarvo, "appId"),
-                BannerAdPlacementId = Id(tarvo, "bannerAdPlacementId"),
-                InterstitialAdPlacementId = Id(tarvo, "interstitialAdPlacementId"),
-                RewardedAdPlacementId = Id(tarvo, "rewardedAdPlacementId"),
-            },
             Sdk = new HouseAdSettings
             {
                 LoadLatency = TimeSpan.FromSeconds(Math.Max(MinimumLatencySeconds, Number("loadLatencySeconds", 0.5))),

@@ -18,20 +18,19 @@ public sealed partial class AdsManager
     {
         DebugLog("FncShowBannerAd()");
         if (adNetwork != AdNetworks.Admob) return;
+        if (bannerType is not (BannerTypes.SmartBanner or BannerTypes.RectangleBanner)) return;
         if (!Enum.IsDefined(bannerPos)) bannerPos = BannerAdPositions.Center;
-        switch (bannerType)
+        var (view, loaded) = bannerType == BannerTypes.SmartBanner
+            ? (bannerSmartView, isAdmobBannerSmartLoaded)
+            : (bannerRectangleView, isAdmobBannerRectangleLoaded);
+        if (!loaded || view is null)
         {
-            case BannerTypes.SmartBanner when isAdmobBannerSmartLoaded:
-            case BannerTypes.RectangleBanner when isAdmobBannerRectangleLoaded:
-                var view = bannerType == BannerTypes.SmartBanner ? bannerSmartView : bannerRectangleView;
-                view?.SetPosition((AdPosition)bannerPos);
-                view?.Show();
-                break;
-            case BannerTypes.SmartBanner:
-            case BannerTypes.RectangleBanner:
-                RequestBanner(bannerType, bannerPos);
-                break;
+            RequestBanner(bannerType, bannerPos);
+            return;
         }
+
+        view.SetPosition((AdPosition)bannerPos);
+        view.Show();
     }
 
     /// <summary>Hides the banner of <paramref name="bannerType"/> (the smart one for <see cref="BannerTypes.None"/>) and keeps it loaded.</summary>

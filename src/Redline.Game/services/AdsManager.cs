@@ -72,8 +72,15 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     {
         if (Resources.Load<AdsSetup>(AdsSetup.ResourcePath) is not { } setup) return;
         ClsAdmob = setup.Configured.Clone();
-        ClsTarvoAds = setup.Tarvo;
         Data = setup.Data;
+        var tarvo = Data.ClsTarvoAds;
+        ClsTarvoAds = new ClassTarvoAds
+        {
+            AppId = tarvo.AppId,
+            BannerAdPlacementId = tarvo.BannerAdPlacementId,
+            InterstitialAdPlacementId = tarvo.InterstitialAdPlacementId,
+            RewardedAdPlacementId = tarvo.RewardedAdPlacementId,
+        };
         SdkSettings = setup.Sdk;
     }
 

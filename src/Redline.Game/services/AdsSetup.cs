@@ -17,7 +17,5 @@ public sealed record AdsSetup
 
     public AdsData Data { get; init; } = new();
 
-    public ClassTarvoAds Tarvo { get; init; } = new();
-
     public HouseAdSettings Sdk { get; init; } = new();
 }

@@ -47,7 +47,7 @@ public sealed class HouseAdSdk
             lock (Gate)
             {
                 var fullScreen = _fullScreen is { } ad
-                    ? new ShownFullScreenAd(ad.Format, ad.Promo!, _shownSeconds, ad is RewardedAd ? _settings.RewardedLength : null)
+                    ? new ShownFullScreenAd(ad.Format, ad.Promo!, _shownSeconds, ad is RewardedAd ? _settings.RewardedLength : null, _rewardPaid)
                     : null;
                 if (fullScreen is null && _banners.Count == 0) return ShowingAds.Nothing;
                 return new ShowingAds(fullScreen, _banners.Select(b => new ShownBanner(b, b.Size, b.Anchor, b.Promo!)).ToArray());
