@@ -23,4 +23,16 @@ public interface IPrefsBackend
 
     /// <summary>Makes sure everything written so far is kept on disk, for backends that have a disk.</summary>
     void Flush();
+
+    /// <summary>
+    /// Starts a group of writes that is kept whole: after <see cref="CommitTransaction"/> all of them are kept, after
+    /// <see cref="RollbackTransaction"/> or a killed process none of them. <see cref="Prefs"/> never nests these calls.
+    /// </summary>
+    void BeginTransaction();
+
+    /// <summary>Keeps every write since <see cref="BeginTransaction"/>, on disk together for backends that have a disk.</summary>
+    void CommitTransaction();
+
+    /// <summary>Forgets every write since <see cref="BeginTransaction"/>; reads give the values from before it again.</summary>
+    void RollbackTransaction();
 }

@@ -4,6 +4,7 @@ namespace Redline.Engine;
 public sealed class MemoryPrefsBackend : IPrefsBackend
 {
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private Dictionary<string, PrefValue>? _beforeTransaction;
 
     public bool TryGet(string key, out PrefValue value) => _values.TryGetValue(key, out value);
 
@@ -18,5 +19,21 @@ public sealed class MemoryPrefsBackend : IPrefsBackend
 
     public void Flush()
     {
+    }
+
+    public void BeginTransaction() => _beforeTransaction = new Dictionary<string, PrefValue>(_values, StringComparer.Ordinal);
+
+    public void CommitTransaction() => _beforeTransaction = null;
+
+    public void RollbackTransaction()
+    {
+        if (_beforeTransaction is null) return;
+        _values.Clear();
+        foreach (var (key, value) in _beforeTransaction)
+        {
+            _values[key] = value;
+        }
+
+        _beforeTransaction = null;
     }
 }

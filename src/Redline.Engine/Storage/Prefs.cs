@@ -9,6 +9,7 @@ public static class Prefs
 {
     private static readonly Lock Gate = new();
     private static IPrefsBackend _backend = new MemoryPrefsBackend();
+    private static int _transactionDepth;
 
     /// <summary>Where the keys live; an in-memory store until <see cref="UseBackend"/> is called.</summary>
     public static IPrefsBackend Backend
@@ -71,6 +72,44 @@ public static class Prefs
     public static void Save()
     {
         lock (Gate) _backend.Flush();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one transaction: the keys it sets and deletes are kept together or not at all,
+    /// also when the process is killed half-way. A transaction started inside another joins it. When
+    /// <paramref name="writes"/> throws, none of its writes are kept and the exception goes on to the caller.
+    /// Other threads wait for the store until it is over.
+    /// </summary>
+    public static void Transaction(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (Gate)
+        {
+            if (_transactionDepth > 0)
+            {
+                writes();
+                return;
+            }
+
+            var backend = _backend;
+            backend.BeginTransaction();
+            _transactionDepth++;
+            try
+            {
+                writes();
+            }
+            catch
+            {
+                backend.RollbackTransaction();
+                throw;
+            }
+            finally
+            {
+                _transactionDepth--;
+            }
+
+            backend.CommitTransaction();
+        }
     }
 
     /// <summary>Every key with its value, sorted by key (ordinal); what the <c>dump-prefs</c> command prints.</summary>

@@ -17,6 +17,7 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
 {
     private readonly ProfileDatabase _database;
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private Dictionary<string, PrefValue>? _beforeTransaction;
 
     public SqlitePrefsBackend(ProfileDatabase database)
     {
@@ -58,6 +59,48 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         catch (SqliteException ex)
         {
             Log.Exception(ex, "Prefs: checkpoint of the profile database failed");
+        }
+    }
+
+    // The database's gate is held from BEGIN to COMMIT, so another thread's statement cannot slip into the group.
+    public void BeginTransaction()
+    {
+        _database.Gate.Enter();
+        _beforeTransaction = new Dictionary<string, PrefValue>(_values, StringComparer.Ordinal);
+        Write("start a transaction", "BEGIN IMMEDIATE");
+    }
+
+    public void CommitTransaction()
+    {
+        try
+        {
+            Write("commit a transaction", "COMMIT");
+        }
+        finally
+        {
+            _beforeTransaction = null;
+            _database.Gate.Exit();
+        }
+    }
+
+    public void RollbackTransaction()
+    {
+        try
+        {
+            Write("roll back a transaction", "ROLLBACK");
+            if (_beforeTransaction is not null)
+            {
+                _values.Clear();
+                foreach (var (key, value) in _beforeTransaction)
+                {
+                    _values[key] = value;
+                }
+            }
+        }
+        finally
+        {
+            _beforeTransaction = null;
+            _database.Gate.Exit();
         }
     }
 
