@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -37,14 +38,20 @@ public sealed record VehicleData(IReadOnlyList<CarData> Cars, IReadOnlyList<Whee
 
     private static T[] Read<T>(string json, string file)
     {
+        T?[] entries;
         try
         {
-            return JsonSerializer.Deserialize<T[]>(json, Options) ?? throw new InvalidDataException($"{file} is empty.");
+            entries = JsonSerializer.Deserialize<T?[]>(json, Options) ?? throw new InvalidDataException($"{file} is empty.");
         }
         catch (JsonException exception)
         {
             throw new InvalidDataException($"{file}: {exception.Message}", exception);
         }
+
+        // A hole would shift every later id; ids are positions, so each one needs its entry.
+        var hole = Array.FindIndex(entries, entry => entry is null);
+        if (hole >= 0) throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"{file}: entry {hole} is empty; every position needs an entry."));
+        return entries!;
     }
 
     private static string ReadResource(string name)

@@ -41,7 +41,7 @@ public sealed class GarageManager : Behaviour
         if (btnRace is not null) btnRace.Interactable = false;
         var car = SelectionPanel?.selectedIndex ?? 0;
         Prefs.SetInt(Common.Selected_Car, car);
-        var scene = LevelScene(Prefs.GetInt(Common.PlayMode), Prefs.GetInt(Common.Track_Num), Prefs.GetInt(Common.TrackMode));
+        var scene = LevelScene(Prefs.GetInt(Common.PlayMode), RaceSettings.TrackNumber() ?? 0, RaceSettings.Stage() ?? (int)Enums.TrackMode.Quality);
         async = SceneManager.LoadSceneAsync(scene);
         if (async is not null) async.allowSceneActivation = false;
         startRace = true;
@@ -66,8 +66,9 @@ public sealed class GarageManager : Behaviour
     }
 
     /// <summary>
-    /// The level for a mode, a track number (0 to 11) and a stage: "Track_{map}_{1 day | 2 night}" for the race
-    /// series and free races (qualifying runs by day), the city for every other mode.
+    /// The level for a mode, a track number (0 to 11) and a stage (0 to 2), both already in range, so that the name is
+    /// always one of the build list's: "Track_{map}_{1 day | 2 night}" for the race series and free races (qualifying
+    /// runs by day), the city for every other mode.
     /// </summary>
     private static string LevelScene(int playMode, int trackNumber, int trackMode)
     {

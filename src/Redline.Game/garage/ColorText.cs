@@ -5,14 +5,19 @@ namespace Redline.Game.Garage;
 
 /// <summary>
 /// A stored colour as text: decimal components in 0..1 joined by "#", red first ("1#0.5#0.25"); a fourth number,
-/// alpha, may follow and is ignored by readers. "." is the decimal point, up to seven significant digits. Pure.
+/// alpha, may follow and is ignored by readers. Written with "." as the decimal point, up to seven significant digits
+/// and never an exponent ("0.00001", not "1E-05"); read in any float form, exponents included, as older versions
+/// wrote them. Pure.
 /// </summary>
 public static class ColorText
 {
-    /// <summary>Red, green and blue of <paramref name="color"/> as colour text.</summary>
-    public static string Format(Color color) => string.Join('#', new[] { color.R, color.G, color.B }.Select(c => c.ToString("G7", CultureInfo.InvariantCulture)));
+    // Seven significant digits: what the conversion to decimal keeps of a float. A decimal prints without an exponent.
+    private const string PlainDecimal = "0.############################";
 
-    /// <summary>The colour in <paramref name="text"/> with alpha 1, or null when it is not colour text.</summary>
+    /// <summary>Red, green and blue of <paramref name="color"/> as colour text, each brought into 0..1 (a component that is no number as 0).</summary>
+    public static string Format(Color color) => string.Join('#', new[] { color.R, color.G, color.B }.Select(Plain));
+
+    /// <summary>The colour in <paramref name="text"/> with alpha 1, its components brought into 0..1, or null when it is not colour text.</summary>
     public static Color? Parse(string text)
     {
         var parts = text.Split('#');
@@ -23,6 +28,9 @@ public static class ColorText
             if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out rgb[i]) || !float.IsFinite(rgb[i])) return null;
         }
 
-        return new Color(rgb[0], rgb[1], rgb[2]);
+        return new Color(Math.Clamp(rgb[0], 0f, 1f), Math.Clamp(rgb[1], 0f, 1f), Math.Clamp(rgb[2], 0f, 1f));
     }
+
+    private static string Plain(float component) =>
+        ((decimal)(float.IsNaN(component) ? 0f : Math.Clamp(component, 0f, 1f))).ToString(PlainDecimal, CultureInfo.InvariantCulture);
 }

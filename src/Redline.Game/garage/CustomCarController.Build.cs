@@ -1,14 +1,28 @@
+using System.Globalization;
 using Redline.Engine;
 using Redline.Game.Core;
 using Redline.Vehicles;
 
 namespace Redline.Game.Garage;
 
-/// <summary>The build: the car's stored keys applied over its catalogue template, in a fixed order.</summary>
+/// <summary>
+/// The build: the car's stored keys applied over its catalogue template, in a fixed order. Every stored value is
+/// brought into the range its garage panel offers: engine levels 0 to 5, NOS levels 1 to 5, ids within their
+/// catalogues, colours, metallic, smoothness and tint 0 to 1, suspension and camber within the vehicle kit's range,
+/// plates up to <see cref="MaximumPlateLength"/> characters; one that is no number takes the template's value. A
+/// level, id, travel, camber, metallic, smoothness, tint or plate brought in is stored back with a log line, so the
+/// garage panels read what the car shows; colour text is read within 0 to 1 as it stands (<see cref="ColorText.Parse"/>).
+/// </summary>
 public sealed partial class CustomCarController
 {
     /// <summary>The plate text while none is stored.</summary>
     public const string DefaultPlate = "EXTREME";
+
+    /// <summary>The highest engine and NOS level.</summary>
+    public const int MaximumLevel = 5;
+
+    /// <summary>The longest plate text, characters.</summary>
+    public const int MaximumPlateLength = 12;
 
     /// <summary>Applies the whole stored build to this car, starting from its catalogue template every time.</summary>
     public void SetProperties()
@@ -24,25 +38,55 @@ public sealed partial class CustomCarController
         ApplyNos(car);
         if (Has(Common.Car_Engine_Level))
         {
-            var level = Prefs.GetInt(Key(Common.Car_Engine_Level));
+            var level = StoredInt(Common.Car_Engine_Level, 0, MaximumLevel);
             MaxTopSpeed = baseLook.MaxTopSpeed + 4f * level;
             MaxAcc = baseLook.MaxAcc + 0.008f * level;
         }
 
         if (SpoilerUse) ApplySpoiler(car, baseCar);
         if (CanChangeWheel) ApplyWheels(car, baseCar);
-        var front = Suspension(Common.Car_FSuspension, car, frontAxle: true);
-        var rear = Suspension(Common.Car_RSuspension, car, frontAxle: false);
+        var front = Suspension(Common.Car_FSuspension, car, baseCar, frontAxle: true);
+        var rear = Suspension(Common.Car_RSuspension, car, baseCar, frontAxle: false);
         OffRoad = ((front + rear) * 0.5f + baseLook.OffRoad) * 0.5f;
         (car.FrontAntiRollForce, car.RearAntiRollForce) = (baseCar.FrontAntiRollForce, baseCar.RearAntiRollForce);
         IsPurchased = Has(Common.Car_Available) || CarId == 1;
-        Camber(Common.Car_FCamber, car, frontAxle: true);
-        Camber(Common.Car_RCamber, car, frontAxle: false);
+        Camber(Common.Car_FCamber, car, baseCar, frontAxle: true);
+        Camber(Common.Car_RCamber, car, baseCar, frontAxle: false);
         ApplyPlates();
         ApplyLed();
-        ApplyPaint();
+        ApplyPaint(baseLook);
         (car.Abs, car.Esp, car.Tcs) = (baseCar.Abs, baseCar.Esp, baseCar.Tcs);
     }
+
+    /// <summary>The int under the car's key within min to max; anything else is brought in and stored back.</summary>
+    private int StoredInt(string format, int min, int max)
+    {
+        var key = Key(format);
+        var stored = Prefs.GetInt(key, int.MinValue);
+        var value = Math.Clamp(stored, min, max);
+        if (value != stored) Repair(key, stored == int.MinValue ? "no int" : Invariant(stored), Invariant(value), () => Prefs.SetInt(key, value));
+        return value;
+    }
+
+    /// <summary>The float under the car's key within min to max, <paramref name="fallback"/> for one that is no number; anything else is stored back.</summary>
+    private float StoredFloat(string format, float min, float max, float fallback)
+    {
+        var key = Key(format);
+        var stored = Prefs.GetFloat(key, float.NaN);
+        var value = float.IsFinite(stored) ? Math.Clamp(stored, min, max) : Math.Clamp(fallback, min, max);
+        if (!value.Equals(stored)) Repair(key, Invariant(stored), Invariant(value), () => Prefs.SetFloat(key, value));
+        return value;
+    }
+
+    private static void Repair(string key, string stored, string repaired, Action store)
+    {
+        Log.Warning($"Car build: {key} held {stored}, which no garage panel stores; using {repaired}.");
+        store();
+    }
+
+    private static string Invariant(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private string Key(string format) => Common.GetKey(format, CarId);
 
@@ -53,7 +97,7 @@ public sealed partial class CustomCarController
     {
         car.NosEnabled = Has(Common.Car_Nos_Level);
         if (!car.NosEnabled) return;
-        var level = Prefs.GetInt(Key(Common.Car_Nos_Level));
+        var level = StoredInt(Common.Car_Nos_Level, 1, MaximumLevel);
         car.NosConsumption = car.NosCapacity / ((level - 1) * 2 + 4);
     }
 
@@ -68,19 +112,16 @@ public sealed partial class CustomCarController
             }
         }
 
-        if (!Has(Common.Car_Spoiler))
+        // A stored id names a position of the catalogue; an empty one fits no spoiler.
+        var spoilers = SpoilerCatalog.Spoilers;
+        var id = Has(Common.Car_Spoiler) && spoilers.Count > 0 ? StoredInt(Common.Car_Spoiler, 0, spoilers.Count - 1) : -1;
+        if (id < 0 || spoilers[id] is not { } spoiler)
         {
             (car.MaximumSpeedKmh, car.EngineTorque, car.MinimumEngineRpm) = (baseCar.MaximumSpeedKmh, baseCar.EngineTorque, baseCar.MinimumEngineRpm);
             return;
         }
 
-        var id = Prefs.GetInt(Key(Common.Car_Spoiler));
-        var spoilers = SpoilerCatalog.Spoilers;
-        if (SpoilerPos is not null && id >= 0 && id < spoilers.Count)
-        {
-            SceneObject.Instantiate(spoilers[id], SpoilerPos.Position, SpoilerPos.Rotation, SpoilerPos);
-        }
-
+        if (SpoilerPos is not null) SceneObject.Instantiate(spoiler, SpoilerPos.Position, SpoilerPos.Rotation, SpoilerPos);
         car.MaximumSpeedKmh = MathF.Min(MaxTopSpeed, baseCar.MaximumSpeedKmh + 10f * (id + 1));
         car.EngineTorque = baseCar.EngineTorque + 30f * id;
         car.MinimumEngineRpm = baseCar.MinimumEngineRpm + 50f * (id + 1);
@@ -96,8 +137,8 @@ public sealed partial class CustomCarController
             return;
         }
 
-        var id = Prefs.GetInt(Key(Common.Car_Wheel));
-        if (id >= 0 && id < WheelCatalog.Count) VehicleKit.ChangeWheels(car, WheelCatalog.Get(id));
+        var id = StoredInt(Common.Car_Wheel, 0, Math.Max(0, WheelCatalog.Count - 1));
+        if (id < WheelCatalog.Count) VehicleKit.ChangeWheels(car, WheelCatalog.Get(id));
         car.BrakeTorque = baseCar.BrakeTorque + (id < 5 ? 200f * id : 800f);
         var extraLock = id < 5 ? 0f : id - 4f;
         car.SteeringAngle = baseCar.SteeringAngle + extraLock;
@@ -105,11 +146,12 @@ public sealed partial class CustomCarController
     }
 
     /// <summary>The axle's stored travel applied, or its current travel stored; the travel that counts for off-road (0.1 when none was stored).</summary>
-    private float Suspension(string format, VehicleController car, bool frontAxle)
+    private float Suspension(string format, VehicleController car, VehicleController baseCar, bool frontAxle)
     {
         if (Has(format))
         {
-            var metres = Prefs.GetFloat(Key(format));
+            var metres = StoredFloat(format, VehicleKit.MinimumSuspensionDistance, VehicleKit.MaximumSuspensionDistance,
+                LeftWheel(baseCar, frontAxle)?.SuspensionDistance ?? VehicleKit.MinimumSuspensionDistance);
             if (frontAxle) VehicleKit.SetFrontSuspensionDistances(car, metres);
             else VehicleKit.SetRearSuspensionDistances(car, metres);
             return metres;
@@ -119,11 +161,11 @@ public sealed partial class CustomCarController
         return 0.1f;
     }
 
-    private void Camber(string format, VehicleController car, bool frontAxle)
+    private void Camber(string format, VehicleController car, VehicleController baseCar, bool frontAxle)
     {
         if (Has(format))
         {
-            var degrees = Prefs.GetFloat(Key(format));
+            var degrees = StoredFloat(format, -VehicleKit.MaximumCamber, VehicleKit.MaximumCamber, LeftWheel(baseCar, frontAxle)?.Camber ?? 0f);
             if (frontAxle) VehicleKit.SetFrontCambers(car, degrees);
             else VehicleKit.SetRearCambers(car, degrees);
         }
@@ -137,7 +179,13 @@ public sealed partial class CustomCarController
 
     private void ApplyPlates()
     {
-        var plate = Has(Common.Car_Plate) ? Prefs.GetString(Key(Common.Car_Plate)) : DefaultPlate;
+        var plate = Prefs.GetString(Key(Common.Car_Plate), DefaultPlate);
+        if (plate.Length > MaximumPlateLength)
+        {
+            plate = plate[..MaximumPlateLength];
+            Repair(Key(Common.Car_Plate), "a text longer than a plate", plate, () => Prefs.SetString(Key(Common.Car_Plate), plate));
+        }
+
         if (FPlate is not null) FPlate.Value = plate;
         if (RPlate is not null) RPlate.Value = plate;
     }
@@ -149,19 +197,19 @@ public sealed partial class CustomCarController
         if (Led.GetComponent<Light>() is { } light) light.Color = colour;
     }
 
-    private void ApplyPaint()
+    private void ApplyPaint(CustomCarController baseLook)
     {
         if (Body is not null)
         {
             StoreOrApply(Common.Car_Body_Color, Body, alpha: 1f);
-            StoreOrApply(Common.Car_Body_Glossiness, Body, Material.GlossinessProperty);
-            StoreOrApply(Common.Car_Body_Metallic, Body, Material.MetallicProperty);
+            StoreOrApply(Common.Car_Body_Glossiness, Body, Material.GlossinessProperty, baseLook.Body);
+            StoreOrApply(Common.Car_Body_Metallic, Body, Material.MetallicProperty, baseLook.Body);
         }
 
         if (Window is not null)
         {
             StoreOrApply(Common.Car_Window_Color, Window, alpha: 0.6f);
-            StoreOrApply(Common.Car_Window_Tint, Window, Material.MetallicProperty);
+            StoreOrApply(Common.Car_Window_Tint, Window, Material.MetallicProperty, baseLook.Window);
         }
     }
 
@@ -177,9 +225,10 @@ public sealed partial class CustomCarController
         Prefs.SetString(Key(format), ColorText.Format(material.Color));
     }
 
-    private void StoreOrApply(string format, Material material, string property)
+    /// <summary>The stored value (0 to 1) applied to the material's <paramref name="property"/>, or the material's value stored when none is.</summary>
+    private void StoreOrApply(string format, Material material, string property, Material? template)
     {
-        if (Has(format)) material.SetFloat(property, Prefs.GetFloat(Key(format)));
+        if (Has(format)) material.SetFloat(property, StoredFloat(format, 0f, 1f, (template ?? material).GetFloat(property)));
         else Prefs.SetFloat(Key(format), material.GetFloat(property));
     }
 }

@@ -11,9 +11,6 @@ namespace Redline.Game.Racing;
 /// <summary>Set-up: the stored race settings, the brake zones, sound and music, the field on the grid.</summary>
 public sealed partial class LevelManager
 {
-    /// <summary>The most AI cars a race takes: the result table has six places.</summary>
-    public const int MaximumPlayerCount = 5;
-
     /// <summary>Name of each AI car's object, numbered from 1.</summary>
     public const string AiCarName = "AiCar_{0}";
 
@@ -23,35 +20,32 @@ public sealed partial class LevelManager
     {
         if (SceneObject.FindWithTag("Music")?.GetComponent<AudioSource>() is { } menuMusic) menuMusic.Stop();
         ReadSettings();
-        ShowBrakeZones(Prefs.HasKey(Common.Difficulty) ? Prefs.GetInt(Common.Difficulty) : 0);
+        ShowBrakeZones(RaceSettings.Difficulty());
         if (Prefs.HasKey(Common.Sound)) Common.IsSound = Prefs.GetInt(Common.Sound) == 1;
         if (Prefs.HasKey(Common.Music)) Common.IsMusic = Prefs.GetInt(Common.Music) == 1;
         if (MusicAudio is not null) MusicAudio.Mute = !Common.IsMusic;
         SpawnCars();
-        if (Prefs.HasKey(Common.LapCount)) TotalLapCount = Prefs.GetInt(Common.LapCount);
+        if (RaceSettings.LapCount() is { } laps) TotalLapCount = laps;
         if (!HasNos()) NosContainer?.SetActive(false);
         CheckUI();
         VehicleKit.SetMobileController(Math.Clamp(Prefs.GetInt(Common.ControlType), VehicleKit.PedalsScheme, VehicleKit.JoystickScheme));
         Time.timeScale = 1f;
     }
 
+    // Every stored value is brought into its range first: a hand-edited store should not break the race.
     private void ReadSettings()
     {
         if (Prefs.HasKey(Common.Selected_Car)) CurrentCarID = Prefs.GetInt(Common.Selected_Car);
-        if (Prefs.HasKey(Common.Track_Num)) TrackNum = Prefs.GetInt(Common.Track_Num);
-        if (Prefs.HasKey(Common.PlayerCount)) PlayerCount = Prefs.GetInt(Common.PlayerCount);
-        if (Prefs.HasKey(Common.TrackMode))
-        {
-            var mode = Prefs.GetInt(Common.TrackMode);
-            IsNight = mode == (int)Enums.TrackMode.Night;
-            IsQualify = mode == (int)Enums.TrackMode.Quality;
-        }
+        if (RaceSettings.TrackNumber() is { } track) TrackNum = track;
+        if (RaceSettings.PlayerCount() is { } opponents) PlayerCount = opponents;
+        // Day or night is the scene's own; the store only says whether this is a qualifying run.
+        IsQualify = RaceSettings.Stage() == (int)Enums.TrackMode.Quality && !IsNight;
 
         IsReverse = TrackNum % 2 == 1;
-        if (IsQualify) achieveTime = Prefs.GetInt(Common.AchieveTime);
+        if (IsQualify) achieveTime = RaceSettings.QualifyingTime(TrackNum / 2);
 
-        // The menus never ask for more than the grid and the catalogue hold; a hand-edited store should not break the race.
-        PlayerCount = Math.Clamp(PlayerCount, 0, Math.Min(MaximumPlayerCount, Math.Max(0, Slots.Length - 1)));
+        // The scene's own values too: the field fits the grid, the car is one of the catalogue's.
+        PlayerCount = Math.Clamp(PlayerCount, 0, Math.Min(RaceSettings.MaximumOpponents, Math.Max(0, Slots.Length - 1)));
         if (VehicleCatalog.Count > 0) CurrentCarID = Math.Clamp(CurrentCarID, 0, VehicleCatalog.Count - 1);
     }
 

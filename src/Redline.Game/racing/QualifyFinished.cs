@@ -116,14 +116,6 @@ public sealed class QualifyFinished : Behaviour
         }
 
         if (ImgStars is not null) ImgStars.FillAmount = stars > 0 ? StarFills[stars - 1] : 0f;
-        var starsKey = Common.GetKey(Common.RS_Q_Star, track);
-        if (Prefs.GetInt(starsKey) < stars) Prefs.SetInt(starsKey, stars);
-        if (stars > 0)
-        {
-            CreateLock(Common.GetKey(Common.RaceSeries_QLock, track + 1));
-            CreateLock(Common.GetKey(Common.RaceSeries_DLock, track));
-        }
-
         SetText(TxtNoDmgScore, Invariant(Common.CoinsForNoCarDamage));
         SetText(TxtReachSpeedScore, Invariant(Common.CoinsForReachSpeed));
         SetText(Txt3StarScore, Invariant(Common.CoinsForReachProgress));
@@ -135,7 +127,7 @@ public sealed class QualifyFinished : Behaviour
         else SetMarker(1, Failed);
 
         SetText(TxtTotalScore, Invariant(coins));
-        CoinManager.AddCoin(coins);
+        Store(track, stars, coins);
 
         var speed = (player?.SpeedKmh ?? 0f).ToString(CultureInfo.InvariantCulture);
         LogEvent(ShowsSuccess(0) ? "QualifyObj_Damage_Pass" : "QualifyObj_Damage_Fail");
@@ -147,6 +139,23 @@ public sealed class QualifyFinished : Behaviour
         if (result.Contains("Finish", StringComparison.Ordinal)) LogEvent(summary + "_Pass");
         else if (result.Contains("Fail", StringComparison.Ordinal)) LogEvent(summary + "_Fail");
     }
+
+    /// <summary>
+    /// Everything one showing stores, in one transaction so that a crash keeps all of it or none: the best stars, the
+    /// day race and the next qualifying opened by a star, the coins.
+    /// </summary>
+    private static void Store(int track, int stars, int coins) => Prefs.Transaction(() =>
+    {
+        var starsKey = Common.GetKey(Common.RS_Q_Star, track);
+        if (Prefs.GetInt(starsKey) < stars) Prefs.SetInt(starsKey, stars);
+        if (stars > 0)
+        {
+            CreateLock(Common.GetKey(Common.RaceSeries_QLock, track + 1));
+            CreateLock(Common.GetKey(Common.RaceSeries_DLock, track));
+        }
+
+        CoinManager.AddCoin(coins);
+    });
 
     private static void CreateLock(string key)
     {

@@ -18,16 +18,19 @@ public sealed partial class RaceFinishedPanel
 
     private static readonly Color PlayerRowColor = new(1f, 0f, 0f, 1f);
 
+    /// <summary>One showing: it works everything out first and stores it all together at the end (<see cref="Store"/>).</summary>
     private void ShowResults(LevelManager race)
     {
         AdsManager.Instance?.FncShowInterstitialAd(AdNetworks.Admob);
-        var difficulty = Prefs.GetInt(Common.Difficulty);
-        var stage = Prefs.GetInt(Common.TrackMode);
+        var difficulty = RaceSettings.Difficulty();
+
+        // The stage the race ran: the race panel never shows for a qualifying run.
+        var day = !race.IsNight;
         var coins = 0;
         ShowBonusAmounts();
 
         var place = FillTable(race);
-        coins += RewardPlace(race, place, difficulty, stage);
+        coins += RewardPlace(place, difficulty);
 
         var player = VehicleKit.PlayerVehicle;
         var speed = Invariant(player?.SpeedKmh ?? 0f);
@@ -53,7 +56,8 @@ public sealed partial class RaceFinishedPanel
             LogEvent("RaceObj_Speed_Fail_" + speed);
         }
 
-        var progress = StorePlace(race.TrackNum, place, difficulty, stage) / 100f;
+        var placeFormat = day ? Common.RS_Diff_D_Place : Common.RS_Diff_N_Place;
+        var progress = Progress(placeFormat, race.TrackNum, difficulty, place) / 100f;
         if (race.Playmode == (int)Enums.PlayMode.FreeRaceMode) ImgProgress?.SceneObject.SetActive(false);
         if (ImgProgress is not null) ImgProgress.FillAmount = progress;
         if (progress != 1f)
@@ -80,7 +84,7 @@ public sealed partial class RaceFinishedPanel
         }
 
         if (TotalScore is not null) TotalScore.Value = Invariant(coins);
-        CoinManager.AddCoin(coins);
+        Store(race.TrackNum, day, Common.GetKey(placeFormat, difficulty, race.TrackNum), place, coins);
 
         if (Prefs.GetInt(Common.PlayMode) == (int)Enums.PlayMode.FreeRaceMode)
         {
@@ -102,7 +106,10 @@ public sealed partial class RaceFinishedPanel
         }
     }
 
-    /// <summary>The field in spawn order, then the player: AI cars still racing carry 1000 s and so rank behind.</summary>
+    /// <summary>
+    /// The field in spawn order, then the player, finished cars first by race time, then the AI cars still racing
+    /// (they carry <see cref="RacingAiDriver.NotFinishedTime"/>), however long the player's race took.
+    /// </summary>
     private static List<RankingType> Ranking(LevelManager race)
     {
         var rows = race._spawnedVehicles
@@ -113,8 +120,11 @@ public sealed partial class RaceFinishedPanel
             .Append(new RankingType(VehicleKit.PlayerVehicle?.GetComponent<CustomCarController>()?.CarName ?? "", race.LapTimer, PlayerType));
 
         // OrderBy is stable: an AI car level with the player stays ahead of the player.
-        return rows.OrderBy(row => row.Time).ToList();
+        return rows.OrderBy(StillRacing).ThenBy(row => row.Time).ToList();
     }
+
+    // The player's race is over when the panel shows; an AI car's once its driver took a time.
+    private static bool StillRacing(RankingType row) => row.Type == AiType && row.Time == RacingAiDriver.NotFinishedTime;
 
     /// <summary>
     /// Fills the table and returns the player's place. Nobody behind the player has a real time yet, so their rows
@@ -147,8 +157,8 @@ public sealed partial class RaceFinishedPanel
         return place;
     }
 
-    /// <summary>The podium pays by place and opens the notices and, in a day race, the night race.</summary>
-    private int RewardPlace(LevelManager race, int place, int difficulty, int stage)
+    /// <summary>The podium pays by place and opens the notices; returns the place reward.</summary>
+    private int RewardPlace(int place, int difficulty)
     {
         if (place > 2)
         {
@@ -172,30 +182,43 @@ public sealed partial class RaceFinishedPanel
             SetText(next, "Title", "Unlock " + (Diffs.ElementAtOrDefault(difficulty + 1) ?? "") + " Mode");
         }
 
-        var nightLock = Common.GetKey(Common.RaceSeries_NLock, race.TrackNum);
-        if (stage == (int)Enums.TrackMode.Day && !Prefs.HasKey(nightLock)) Prefs.SetInt(nightLock, 1);
         LogEvent("RaceObj_Place_Pass_" + Invariant(place));
         return reward;
     }
 
     /// <summary>
-    /// Stores the place at the race's difficulty when it beats the stored one (podium or not) and returns the track's
-    /// progress in percent: 10 for having raced Easy at all, plus 30 / (place + 1) for each difficulty up to this one.
-    /// Winning all three gives exactly 100.
+    /// The track's progress in percent once <paramref name="place"/> is stored as the best place at
+    /// <paramref name="difficulty"/> (if it beats the stored one): 10 for having raced Easy at all, plus 30 / (place + 1)
+    /// for each difficulty up to this one. Winning all three gives exactly 100.
     /// </summary>
-    private static int StorePlace(int track, int place, int difficulty, int stage)
+    private static int Progress(string format, int track, int difficulty, int place)
     {
-        var format = stage == (int)Enums.TrackMode.Day ? Common.RS_Diff_D_Place : Common.RS_Diff_N_Place;
         var progress = 0;
         for (var i = 0; i <= difficulty; i++)
         {
-            var key = Common.GetKey(format, i, track);
-            if (i == difficulty && (!Prefs.HasKey(key) || place < Prefs.GetInt(key))) Prefs.SetInt(key, place);
-            if (Prefs.HasKey(key)) progress = (i == 0 ? 10 : progress) + 30 / (Prefs.GetInt(key) + 1);
+            var best = BestPlace(Common.GetKey(format, i, track));
+            if (i == difficulty && (best is not { } stored || place < stored)) best = place;
+            if (best is { } f) progress = (i == 0 ? 10 : progress) + (int)(30L / (f + 1L));
         }
 
         return progress;
     }
+
+    /// <summary>
+    /// Everything one showing stores, in one transaction so that a crash keeps all of it or none: the night race opened
+    /// by a day podium, <paramref name="place"/> under <paramref name="placeKey"/> when it beats the best place stored
+    /// there (podium or not), the coins.
+    /// </summary>
+    private static void Store(int track, bool day, string placeKey, int place, int coins) => Prefs.Transaction(() =>
+    {
+        var nightLock = Common.GetKey(Common.RaceSeries_NLock, track);
+        if (place <= 2 && day && !Prefs.HasKey(nightLock)) Prefs.SetInt(nightLock, 1);
+        if (BestPlace(placeKey) is not { } stored || place < stored) Prefs.SetInt(placeKey, place);
+        CoinManager.AddCoin(coins);
+    });
+
+    /// <summary>The best place stored under the key; null when there is none, and for a negative value, which is no place.</summary>
+    private static int? BestPlace(string key) => Prefs.GetInt(key, -1) is var place and >= 0 ? place : null;
 
     private void MarkFailed(int objective)
     {

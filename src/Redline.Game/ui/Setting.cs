@@ -66,9 +66,13 @@ public sealed class Setting : Behaviour
         switch (mode)
         {
             case KeepCoinsReset:
-                var coins = CoinManager.GetCurrentCoin();
-                Prefs.DeleteAll();
-                Prefs.SetFloat(Common.Total_Coins, coins);
+                // One transaction: a crash in between must not take the coins with the rest.
+                Prefs.Transaction(() =>
+                {
+                    var coins = CoinManager.GetCurrentCoin();
+                    Prefs.DeleteAll();
+                    Prefs.SetFloat(Common.Total_Coins, coins);
+                });
                 break;
             case FullReset:
                 // The music player outlives scene loads; the first scene makes a new one.

@@ -32,6 +32,15 @@ public static partial class VehicleKit
         }
     }
 
+    /// <summary>The shortest suspension travel a car is built with, metres.</summary>
+    public const float MinimumSuspensionDistance = 0.05f;
+
+    /// <summary>The longest suspension travel a car is built with, metres: more lifts it off its springs.</summary>
+    public const float MaximumSuspensionDistance = 0.5f;
+
+    /// <summary>The most camber a car is built with, either way, degrees.</summary>
+    public const float MaximumCamber = 10f;
+
     /// <summary>Sets the suspension travel of both front wheels, metres.</summary>
     public static void SetFrontSuspensionDistances(VehicleController vehicle, float metres) => SetAxle(vehicle, front: true, w => w.SuspensionDistance = metres);
 

@@ -30,6 +30,19 @@ public sealed class RaceScreenTests
     }
 
     [Theory]
+    // The stored stage disagrees with the scene, or is missing: the race is what the scene shows.
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    [InlineData(true, -1)]
+    public void The_race_is_run_by_day_or_night_as_its_scene_is_lit_whatever_stage_is_stored(bool night, int storedStage)
+    {
+        using var host = storedStage < 0 ? ShippedTracks.Open(1, night) : ShippedTracks.Open(1, night, ("TrackMode", storedStage));
+        var race = SceneObject.Find(LevelManager.ObjectName)!.GetComponent<LevelManager>()!;
+
+        Assert.Equal((night, false), (race.IsNight, race.IsQualify));
+    }
+
+    [Theory]
     [MemberData(nameof(ShippedTracks.Scenes), MemberType = typeof(ShippedTracks))]
     public void Both_result_panels_carry_their_logic_with_every_field_set(int map, bool night)
     {

@@ -61,6 +61,8 @@ public sealed class VehicleDataTests
         { "too few wheels", "wheels.json", a => { while (a.Count > 9) a.RemoveAt(a.Count - 1); }, "holds 9 wheels" },
         { "a rim bigger than its tyre", "wheels.json", a => a[2]!["rimRadius"] = 1.1, "does not fit its tyre" },
         { "too few spoilers", "spoilers.json", a => { while (a.Count > 5) a.RemoveAt(a.Count - 1); }, "holds 5 spoilers" },
+        { "an empty spoiler entry", "spoilers.json", a => a[3] = null, "entry 3 is empty" },
+        { "an empty car entry", "cars.json", a => a[0] = null, "entry 0 is empty" },
     };
 
     [Theory]

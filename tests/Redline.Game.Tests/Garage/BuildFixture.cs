@@ -31,6 +31,19 @@ public sealed class BuildFixture : IDisposable
         VehicleCatalog.Fill(Enumerable.Range(1, 12).Select(Template));
     }
 
+    public MemoryLogSink LogLines => _state.LogLines;
+
+    /// <summary>Steps the engine <paramref name="frames"/> frames of 0.02 s, one physics step each.</summary>
+    public void Tick(int frames) => _host.Tick(frames, 0.02f);
+
+    /// <summary>A flat slab 40 m square whose top is at y = 0, for a car to stand on.</summary>
+    public static void AddGround()
+    {
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+    }
+
     /// <summary>A copy of car <paramref name="carId"/> after its start step; driven by an AI when <paramref name="ai"/>.</summary>
     public (VehicleController Car, CustomCarController Build) Spawn(int carId, bool ai = false)
     {

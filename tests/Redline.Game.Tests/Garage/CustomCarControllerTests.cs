@@ -1,3 +1,4 @@
+using System.Globalization;
 using Redline.Engine;
 using Redline.Game.Garage;
 using Redline.Vehicles;
@@ -67,7 +68,7 @@ public sealed class CustomCarControllerTests
 
     [Theory]
     [InlineData(0, 0, 245f, 300f, 950f)]
-    [InlineData(2, 10, 270f, 360f, 1050f)]
+    [InlineData(1, 5, 260f, 330f, 1000f)]
     [InlineData(2, 5, 265f, 360f, 1050f)]
     public void A_spoiler_raises_speed_within_the_cap_torque_and_minimum_rpm(int spoiler, int engineLevel, float speed, float torque, float rpm)
     {
@@ -134,10 +135,54 @@ public sealed class CustomCarControllerTests
     }
 
     [Theory]
+    // A catalogue whose first entry is empty: the stored id, the spoiler fitted (null: none), the torque.
+    [InlineData(2, "Spoiler_2(Clone)", BuildFixture.TemplateTorque + 60f)]
+    [InlineData(1, "Spoiler_1(Clone)", BuildFixture.TemplateTorque + 30f)]
+    [InlineData(0, null, BuildFixture.TemplateTorque)]
+    public void An_empty_spoiler_slot_keeps_the_ids_after_it_and_fits_nothing(int stored, string? fitted, float torque)
+    {
+        using var fixture = new BuildFixture();
+        Resources.Register(SpoilerCatalogAsset.ResourcePath, () => new SpoilerCatalogAsset
+        {
+            spoilers = [new Spoilers(), new Spoilers { spoiler = SceneObject.CreateTemplate("Spoiler_1") }, new Spoilers { spoiler = SceneObject.CreateTemplate("Spoiler_2") }],
+        });
+        Prefs.SetInt("Car_2_Spoiler", stored);
+
+        var (car, build) = fixture.Spawn(2);
+
+        Assert.Equal(fitted, build.SpoilerPos!.Children.SingleOrDefault()?.SceneObject.Name);
+        Assert.Equal(torque, car.EngineTorque);
+        Assert.Equal(stored, Prefs.GetInt("Car_2_Spoiler"));
+    }
+
+    [Theory]
     [InlineData("1#0.5#0.25", 1f, 0.5f, 0.25f)]
     [InlineData("0.1#0.2#0.3#0.4", 0.1f, 0.2f, 0.3f)]
+    [InlineData("1E-05#2.5E-1#1e0", 0.00001f, 0.25f, 1f)]
+    [InlineData("-0.5#7#0.5", 0f, 1f, 0.5f)]
     public void Colour_text_reads_red_green_blue(string text, float r, float g, float b) =>
         Assert.Equal(new Color(r, g, b), ColorText.Parse(text));
+
+    [Theory]
+    [InlineData(0.00001f, 0.5f, 1f, "0.00001#0.5#1")]
+    [InlineData(1e-7f, 0.1234567f, 0f, "0.0000001#0.1234567#0")]
+    [InlineData(0.2f, 1.5f, float.NaN, "0.2#1#0")]
+    public void Colour_text_is_written_in_plain_decimals_whatever_the_culture(float r, float g, float b, string text)
+    {
+        // Named cultures cannot be made under invariant globalization; one of our own with a decimal comma can.
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = comma;
+        try
+        {
+            Assert.Equal(text, ColorText.Format(new Color(r, g, b)));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
 
     [Theory]
     [InlineData("")]

@@ -122,6 +122,7 @@ public sealed class LapCountingTests : IDisposable
     [InlineData(0, "BestLaptime_6_1_1", "BestLaptime_6_2_1")]
     public void Night_races_keep_their_own_best_times_and_qualifying_shares_the_day_ones(int trackMode, string written, string untouched)
     {
+        _track.Race.IsNight = trackMode == 2;
         Start(("Track_Num", 6), ("TrackMode", trackMode), ("AchieveTime", 500));
         var car = _track.Car(-1.5f);
         for (var i = 0; i < 12; i++)

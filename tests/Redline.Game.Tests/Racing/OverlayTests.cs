@@ -98,6 +98,41 @@ public sealed class OverlayTests : IDisposable
         Assert.Equal(debugBuild ? Sources.Length : 0, _track.LogLines.Lines.Count(line => line.Message == "Sink"));
     }
 
+    [Theory]
+    [InlineData("Sinkingpanel", "TryAgain")]
+    [InlineData("Sinkingpanel", "MainMenu")]
+    [InlineData("PausePanel", "Restart")]
+    [InlineData("PausePanel", "NextLevel")]
+    [InlineData("PausePanel", "SoundSetting")]
+    public void Sounds_that_outlive_the_level_are_given_back_whichever_way_the_panel_leaves_it(string panel, string exit)
+    {
+        var music = Source("MenuMusic");
+        SceneObject.KeepAcrossLoads(music.SceneObject);
+        var race = _track.Race;
+        if (panel == "PausePanel") race.PauseGame();
+        else race.Sinkingpanel!.SetActive(true);
+        Assert.False(music.Enabled);
+
+        switch (exit)
+        {
+            case "TryAgain": race.TryAgain(); break;
+            case "MainMenu": race.MainMenu(); break;
+            case "Restart": race.Restart(); break;
+            case "NextLevel": race.NextLevel(); break;
+            default:
+                // The settings keep the level silent while they show; then the level is reloaded under them.
+                race.PausePanel!.GetComponent<PausePanel>()!.SoundSetting();
+                Assert.False(music.Enabled);
+                SceneManager.LoadScene(SceneManager.ActiveScene.Name);
+                break;
+        }
+
+        _track.Tick();
+
+        Assert.True(music.Enabled);
+        Assert.False(music.IsDestroyed);
+    }
+
     [Fact]
     public void The_minimap_camera_looks_straight_down_on_its_target_with_the_car_heading_up()
     {

@@ -34,6 +34,27 @@ public sealed class QualifyingTests
         Assert.Equal(1, track.EventCount("Qualify_GameFinished"));
     }
 
+    [Theory]
+    // Stored "AchieveTime" (null: none), track; the seconds on the clock at "GO" (map 0: 170 s, map 5: 150 s).
+    [InlineData(null, 0, 170f)]
+    [InlineData(0, 1, 170f)]
+    [InlineData(-30, 10, 150f)]
+    [InlineData(100000, 11, 150f)]
+    [InlineData(120, 10, 120f)]
+    public void The_clock_starts_at_the_tracks_limit_unless_a_shorter_time_is_stored(int? stored, int trackNumber, float clock)
+    {
+        using var track = new RaceTrack();
+        Prefs.SetInt("TrackMode", 0);
+        Prefs.SetInt("Track_Num", trackNumber);
+        if (stored is { } seconds) Prefs.SetInt("AchieveTime", seconds);
+
+        // Four seconds of countdown, then one of the clock's.
+        track.Run(5f);
+
+        Assert.False(track.Race.GameFinished);
+        Assert.Equal(clock - 1f, track.Race.achieveTime, 0.05f);
+    }
+
     [Fact]
     public void The_bar_shows_the_whole_percent_of_the_lap_and_the_arrow_marks_it()
     {

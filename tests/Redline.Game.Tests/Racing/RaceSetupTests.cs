@@ -116,11 +116,29 @@ public sealed class RaceSetupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, true)]
-    [InlineData(1, false)]
-    public void At_night_the_players_car_has_both_beams_on(int trackMode, bool night)
+    // Stored "LapCount", "PlayerCount", "Difficulty", "Track_Num", "TrackMode"; the laps, AI cars, brake zones, track and qualifying raced.
+    [InlineData(-3, -2, -1, -5, -1, 1, 0, 0, 0, true)]
+    [InlineData(0, 9, 7, 99, 7, 1, 5, 2, 11, false)]
+    [InlineData(int.MaxValue, int.MinValue, int.MaxValue, int.MinValue, 5, 5, 0, 2, 0, false)]
+    [InlineData(5, 5, 2, 11, 1, 5, 5, 2, 11, false)]
+    public void Stored_race_settings_outside_what_the_menus_offer_are_brought_into_range(
+        int laps, int players, int difficulty, int track, int trackMode, int lapsRaced, int aiCars, int zones, int trackRaced, bool qualify)
     {
-        Start(("TrackMode", trackMode));
+        var race = Start(("LapCount", laps), ("PlayerCount", players), ("Difficulty", difficulty), ("Track_Num", track), ("TrackMode", trackMode));
+
+        Assert.Equal((lapsRaced, trackRaced, qualify), (race.TotalLapCount, race.TrackNum, race.IsQualify));
+        Assert.Equal(qualify ? 0 : aiCars, race._spawnedVehicles.Count);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == zones), _brakeZones.Select(group => group.ActiveSelf));
+        Assert.Equal(laps != lapsRaced, _track.LogLines.Lines.Any(line => line.Level == LogLevel.Warning && line.Message.StartsWith("Stored LapCount", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void At_night_the_players_car_has_both_beams_on(bool night)
+    {
+        _track.Race.IsNight = night;
+        Start(("TrackMode", night ? 2 : 1));
         var player = VehicleKit.PlayerVehicle!;
 
         Assert.Equal((night, night), (player.LowBeamOn, player.HighBeamOn));

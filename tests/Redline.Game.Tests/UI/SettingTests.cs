@@ -51,6 +51,19 @@ public sealed class SettingTests : IDisposable
     }
 
     [Fact]
+    public void Resetting_but_keeping_the_coins_is_one_transaction()
+    {
+        Prefs.SetFloat(Common.Total_Coins, 300f);
+        var probe = TransactionProbe.Install();
+
+        _settings.SetMode(Setting.KeepCoinsReset);
+        _settings.OnclickSure();
+
+        Assert.Equal((1, 0), (probe.Commits, probe.LooseWrites.Count));
+        Assert.Equal(["*", Common.Total_Coins], probe.GroupedWrites);
+    }
+
+    [Fact]
     public void A_full_reset_erases_everything_removes_the_music_player_and_restarts_at_the_first_scene()
     {
         Prefs.SetFloat(Common.Total_Coins, 300f);

@@ -19,6 +19,7 @@ internal static class RaceSetup
 
         // Position and wrong-way tracking run in the series (0) and in free races (2); a track is raced in no other mode.
         race.Playmode = Prefs.GetInt(Common.PlayMode) == (int)Enums.PlayMode.FreeRaceMode ? (int)Enums.PlayMode.FreeRaceMode : (int)Enums.PlayMode.RaceSeriesMode;
+        race.IsNight = night;
         race.SpawnPos = track.SpawnPos;
         race.SpawnReversePos = track.SpawnReversePos;
         race.AIVehicles = track.AIVehicles;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Redline.Engine;
 
 namespace Redline.Game.Tests.Racing.Results;
@@ -68,6 +69,28 @@ public sealed class RaceResultTableTests : IDisposable
         Assert.Same(ResultScreens.Cups[2], _screens.RacePanel.CupImage!.Sprite);
         var reward = _screens.RacePanel.PositionScore!;
         Assert.Equal(("Position - 3RD", "120"), (ResultScreens.TextOf(reward, "Title"), ResultScreens.TextOf(reward, "Point")));
+    }
+
+    [Theory]
+    // The player's race time, the rivals' "name=time" in spawn order (1000: still racing); the table from the top.
+    [InlineData(1200f, "A=1000 B=1100", "B Me A")]
+    [InlineData(1000f, "A=1000", "Me A")]
+    [InlineData(999f, "A=1000 B=999", "B Me A")]
+    [InlineData(5000f, "A=1000 B=1000 C=4000", "C Me A B")]
+    [InlineData(60f, "A=1000 B=59.9 C=60.1", "B Me C A")]
+    public void Finished_cars_rank_ahead_of_the_ones_still_racing_however_long_the_race_took(float playerTime, string rivals, string table)
+    {
+        foreach (var rival in rivals.Split(' ').Select(entry => entry.Split('=')))
+        {
+            _screens.Rival(rival[0], float.Parse(rival[1], CultureInfo.InvariantCulture));
+        }
+
+        _screens.Race.LapTimer = playerTime;
+
+        _screens.OpenRacePanel();
+
+        var rows = _screens.RacePanel.RankingObj.Where(row => row.ActiveSelf);
+        Assert.Equal(table.Split(' '), rows.Select(row => ResultScreens.TextOf(row, "PlayerName")));
     }
 
     [Fact]

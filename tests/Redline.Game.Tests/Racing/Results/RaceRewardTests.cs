@@ -24,6 +24,7 @@ public sealed class RaceRewardTests : IDisposable
         Prefs.SetInt("Difficulty", difficulty);
         Prefs.SetInt("TrackMode", trackMode);
         Prefs.SetInt("PlayMode", playMode);
+        _screens.Race.IsNight = trackMode == 2;
         for (var i = 0; i < place; i++)
         {
             _screens.Rival($"Racer {i + 1}", 30f + i);
@@ -45,15 +46,21 @@ public sealed class RaceRewardTests : IDisposable
     [InlineData("D0=0 D1=0", 2, 2, 0, 30, 0)]
     [InlineData("N0=4", 0, 2, 5, 16, 4)]
     [InlineData("D0=0 D1=5 D2=5", 1, 1, 4, 46, 4)]
+    // A negative stored place is no place: the race's own replaces it. A large one counts by the same rule.
+    [InlineData("D0=-1", 0, 1, 2, 20, 2)]
+    [InlineData("D0=-1 D1=1", 1, 1, 3, 15, 1)]
+    [InlineData("N0=99 N1=-2147483648", 1, 2, 1, 25, 1)]
+    [InlineData("D0=2147483647", 1, 1, 0, 40, 0)]
     public void The_best_place_only_improves_and_the_progress_counts_every_difficulty_up_to_the_race(
         string stored, int difficulty, int trackMode, int place, int progress, int storedPlace)
     {
         foreach (var entry in stored.Split(' ').Where(entry => entry != "-"))
         {
-            Prefs.SetInt(PlaceKey(entry[0], entry[1] - '0'), entry[3] - '0');
+            Prefs.SetInt(PlaceKey(entry[0], entry[1] - '0'), int.Parse(entry[3..], CultureInfo.InvariantCulture));
         }
 
         Finish(difficulty, trackMode, place);
+        Assert.True(Prefs.GetFloat("Total_Coins") >= 2600f, "the coins were not paid");
 
         var stage = trackMode == 1 ? 'D' : 'N';
         Assert.Equal(storedPlace, Prefs.GetInt(PlaceKey(stage, difficulty)));
@@ -86,6 +93,19 @@ public sealed class RaceRewardTests : IDisposable
         var events = _screens.EventNames;
         Assert.Contains((place <= 2 ? "RaceObj_Place_Pass_" : "RaceObj_Place_Fail_") + place, events);
         Assert.Equal(place <= 2 ? "RaceFinish_4_Pass_Top3" : "RaceFinish_4_Fail_Below3", events[^1]);
+    }
+
+    [Fact]
+    public void A_day_race_started_without_a_stored_stage_stores_a_day_place_and_opens_the_night_race()
+    {
+        Prefs.SetInt("Difficulty", 0);
+        _screens.Rival("Racer 1", 30f);
+
+        _screens.OpenRacePanel();
+
+        Assert.Equal(1, Prefs.GetInt(PlaceKey('D', 0), -1));
+        Assert.False(Prefs.HasKey(PlaceKey('N', 0)));
+        Assert.True(Prefs.HasKey($"RaceSeries_NLock_{Track}"));
     }
 
     [Fact]
