@@ -1,6 +1,9 @@
 namespace Redline.App;
 
-/// <summary>The <c>redline</c> executable: exit 0 done, 2 bad arguments, 3 a script step failed, 4 an unhandled error.</summary>
+/// <summary>
+/// The <c>redline</c> executable: exit 0 done, 2 bad arguments or a profile that cannot be used, 3 a script step
+/// failed, 4 an unhandled error.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)

@@ -50,6 +50,28 @@ internal static class RedlineProcess
         throw new InvalidOperationException($"redline ended before the awaited line; output:\n{seen}\nstderr:\n{process.StandardError.ReadToEnd()}");
     }
 
+    /// <summary>
+    /// Starts redline and returns it, still running, once a line of its standard output satisfies
+    /// <paramref name="ready"/>. The caller ends it (a kill or a signal) and disposes it.
+    /// </summary>
+    public static Process StartUntil(Func<string, bool> ready, params string[] args)
+    {
+        var process = Start(args, _ => { });
+        var stopwatch = Stopwatch.StartNew();
+        while (stopwatch.Elapsed < Patience && process.StandardOutput.ReadLine() is { } line)
+        {
+            if (ready(line)) return process;
+        }
+
+        process.Kill(entireProcessTree: true);
+        var stderr = process.StandardError.ReadToEnd();
+        process.Dispose();
+        throw new InvalidOperationException($"redline ended before the awaited line; stderr:\n{stderr}");
+    }
+
+    /// <summary>Starts redline, changed by <paramref name="prepare"/>, and returns it at once; the caller reads its output, waits for it and disposes it.</summary>
+    public static Process Launch(Action<ProcessStartInfo> prepare, params string[] args) => Start(args, prepare);
+
     private static Process Start(string[] args, Action<ProcessStartInfo> prepare)
     {
         var info = new ProcessStartInfo("dotnet")

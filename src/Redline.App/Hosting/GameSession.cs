@@ -16,14 +16,13 @@ public static class GameSession
         var stderr = new LevelFilterSink(new StderrLogSink(), LogLevel.Warning);
         Log.AddSink(memoryLog);
         Log.AddSink(stderr);
-        FileLogSink? fileLog = null;
+        RunLogSink? fileLog = null;
         try
         {
             var scriptLines = options.ScriptPath is null ? null : ScriptParser.Load(options.ScriptPath);
 
             var profileFolder = ProfileLocation.Resolve(options.ProfileFolder, Environment.GetEnvironmentVariable);
-            Directory.CreateDirectory(profileFolder);
-            fileLog = new FileLogSink(LogFiles.NewRunLog(profileFolder));
+            fileLog = LogFiles.OpenRunLog(profileFolder);
             Log.AddSink(fileLog);
             return RunWithProfile(options, profileFolder, scriptLines, memoryLog, fileLog.Path);
         }
@@ -31,6 +30,13 @@ public static class GameSession
         {
             Console.Error.WriteLine($"redline: {usage.Message}");
             return ExitCodes.BadArguments;
+        }
+        catch (ProfileUnavailableException unavailable)
+        {
+            Log.RemoveSink(stderr);
+            Log.Error($"Redline stopped: {unavailable.Message}");
+            Console.Error.WriteLine($"redline: {unavailable.Message}");
+            return ExitCodes.ProfileUnavailable;
         }
         catch (ScriptFailure failure)
         {
@@ -70,6 +76,7 @@ public static class GameSession
         Log.Info($"Redline starting: profile '{profileFolder}', log '{logPath}', seed {seed}, {(options.Headless ? "headless" : "windowed")}.");
         if (database.RecoveryNote is { } note) Log.Warning(note);
         Engine.App.ProfileNotice = database.RecoveryNote;
+        ShowWriteProblems(database);
 
         using var host = new EngineHost(buildList, new EngineOptions { Seed = seed });
         var window = options.Headless ? null : OpenWindow(host, options);
@@ -87,6 +94,21 @@ public static class GameSession
         Prefs.Save();
         Log.Info("Redline stopped.");
         return ExitCodes.Done;
+    }
+
+    /// <summary>
+    /// The menu's profile notice also tells the player while changes cannot be stored (a full disk); once they are,
+    /// the sentence is taken back unless something else replaced it.
+    /// </summary>
+    private static void ShowWriteProblems(ProfileDatabase database)
+    {
+        string? told = null;
+        database.WriteProblemChanged += problem =>
+        {
+            if (problem is not null) Engine.App.ProfileNotice = problem;
+            else if (Engine.App.ProfileNotice == told) Engine.App.ProfileNotice = null;
+            told = problem;
+        };
     }
 
     /// <summary>Opens the window as the engine's last system, so that it draws after sound is mixed; the engine closes it.</summary>

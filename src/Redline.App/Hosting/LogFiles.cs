@@ -1,4 +1,5 @@
 using System.Globalization;
+using Redline.Engine;
 
 namespace Redline.App;
 
@@ -7,7 +8,23 @@ internal static class LogFiles
 {
     private const int KeptRuns = 10;
 
-    public static string NewRunLog(string profileFolder)
+    /// <summary>
+    /// Creates the profile folder and this run's log file in it. Throws <see cref="ProfileUnavailableException"/>
+    /// naming the folder when it cannot be created or written.
+    /// </summary>
+    public static RunLogSink OpenRunLog(string profileFolder)
+    {
+        try
+        {
+            return new RunLogSink(new FileLogSink(NewRunLog(profileFolder)));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw ProfileUnavailableException.ForFolder(profileFolder, ex);
+        }
+    }
+
+    private static string NewRunLog(string profileFolder)
     {
         var folder = Path.Combine(profileFolder, "logs");
         Directory.CreateDirectory(folder);

@@ -21,7 +21,7 @@ public interface IPrefsBackend
     /// <summary>A copy of every key and value, sorted by key (ordinal).</summary>
     IReadOnlyList<KeyValuePair<string, PrefValue>> Snapshot();
 
-    /// <summary>Makes sure everything written so far is kept on disk, for backends that have a disk.</summary>
+    /// <summary>Makes sure everything written so far is kept on disk, for backends that have a disk, trying again what the disk refused.</summary>
     void Flush();
 
     /// <summary>
@@ -30,9 +30,12 @@ public interface IPrefsBackend
     /// </summary>
     void BeginTransaction();
 
-    /// <summary>Keeps every write since <see cref="BeginTransaction"/>, on disk together for backends that have a disk.</summary>
+    /// <summary>
+    /// Keeps every write since <see cref="BeginTransaction"/>, on disk together in one commit for backends that have a
+    /// disk; when the disk refuses, they wait together to be stored later. Never throws for a refusing disk.
+    /// </summary>
     void CommitTransaction();
 
-    /// <summary>Forgets every write since <see cref="BeginTransaction"/>; reads give the values from before it again.</summary>
+    /// <summary>Forgets every write since <see cref="BeginTransaction"/>; reads give the values from before it again. Never throws.</summary>
     void RollbackTransaction();
 }

@@ -3,7 +3,8 @@ namespace Redline.Engine;
 /// <summary>
 /// The preference store: small typed values under string keys. A missing key reads the default, and so does a
 /// key read as another type than it was stored with. Writes are durable when <c>Set*</c> returns if the backend
-/// has a disk. Meant for the main thread; calls from other threads are serialised by a lock.
+/// has a disk and the disk takes them; a write the disk refuses keeps its value for this session and is stored later
+/// (<see cref="ProfileDatabase.Write"/>). Meant for the main thread; calls from other threads are serialised by a lock.
 /// </summary>
 public static class Prefs
 {
@@ -68,7 +69,10 @@ public static class Prefs
         lock (Gate) _backend.DeleteAll();
     }
 
-    /// <summary>Makes sure everything written is on disk. The SQLite backend already is after each write.</summary>
+    /// <summary>
+    /// Makes sure everything written is on disk: the SQLite backend already is after each write, and here tries once
+    /// more what the disk refused before.
+    /// </summary>
     public static void Save()
     {
         lock (Gate) _backend.Flush();
@@ -76,8 +80,10 @@ public static class Prefs
 
     /// <summary>
     /// Runs <paramref name="writes"/> as one transaction: the keys it sets and deletes are kept together or not at all,
-    /// also when the process is killed half-way. A transaction started inside another joins it. When
-    /// <paramref name="writes"/> throws, none of its writes are kept and the exception goes on to the caller.
+    /// also when the process is killed half-way. Reads inside it see its writes; they reach the disk together when it
+    /// ends, in one commit (if the disk refuses that commit, they wait together for a later one, and the session keeps
+    /// their values). A transaction started inside another joins it. When <paramref name="writes"/> throws, none of
+    /// its writes are kept, reads give the values from before it, and the exception goes on to the caller.
     /// Other threads wait for the store until it is over.
     /// </summary>
     public static void Transaction(Action writes)

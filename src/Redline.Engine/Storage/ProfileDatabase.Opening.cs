@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
@@ -6,163 +5,185 @@ namespace Redline.Engine;
 
 public sealed partial class ProfileDatabase
 {
-    // Another game instance may hold the file for a moment; SQLite's default 30 s wait would freeze start-up.
-    private const int LockWaitSeconds = 2;
+    // Another program may hold the file for a moment: a backup, a database browser.
+    private static readonly TimeSpan OpenPatience = TimeSpan.FromSeconds(5);
 
-    private const string CreateSchemaSql = """
-        BEGIN IMMEDIATE;
-        CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value);
-        CREATE TABLE IF NOT EXISTS records (key TEXT PRIMARY KEY NOT NULL, json TEXT NOT NULL);
-        PRAGMA user_version = 1;
-        COMMIT;
-        """;
+    // A game that is just closing lets go of its folder well within this.
+    private static readonly TimeSpan ClosingGamePatience = TimeSpan.FromSeconds(2);
 
-    private static readonly (string Table, string Columns)[] ExpectedTables =
-    [
-        ("prefs", "key, type, value"),
-        ("records", "key, json"),
-    ];
+    // Each try while opening waits this long for a lock; later, each write does before it is kept to try again.
+    private const int LockWaitSeconds = 1;
 
-    // A stale journal next to a fresh file would be replayed into it, so these move with the damaged file.
+    // Side files of the database: a stale journal next to a fresh file would be replayed into it, so these move with a
+    // damaged file; and a file that has none gets none from being looked at.
     private static readonly string[] SideFileSuffixes = ["-wal", "-shm", "-journal"];
 
     /// <summary>
-    /// Opens <c>profile.db</c> in <paramref name="profileFolder"/>, creating the folder and the file as needed.
-    /// A file that cannot be used (not a database, failed integrity check, foreign or newer schema, locked,
-    /// unreadable) is renamed to <c>profile.db.damaged-yyyyMMdd-HHmmss</c> with its side files, a warning is logged
-    /// and a fresh file is started. When no file can be written at all, the profile is kept in memory and an error
-    /// is logged. Either way <see cref="RecoveryNote"/> says so. Call once at start-up, from any thread.
+    /// Opens <c>profile.db</c> in <paramref name="profileFolder"/>, creating the folder and the file as needed, and
+    /// keeps the folder for this game until <see cref="Dispose"/>. An empty file is taken and marked as Redline's, and
+    /// so is an unmarked file that holds exactly an earlier version's profile. A damaged file (not a database, failed
+    /// integrity check, Redline's mark over the wrong tables) is renamed to <c>profile.db.damaged-yyyyMMdd-HHmmss</c>
+    /// with its side files, a warning is logged, <see cref="RecoveryNote"/> says so and a fresh file is started.
+    /// Everything else throws <see cref="ProfileUnavailableException"/> and leaves the file as it was: another game
+    /// holds the folder, another program's lock outlasts a few seconds, the file is read-only, the disk is full or
+    /// fails, the file belongs to another program or to a newer version. Call once at start-up, from any thread.
     /// </summary>
     /// <param name="clock">Source of the local time in the damaged file's name; the system clock when null.</param>
     public static ProfileDatabase Open(string profileFolder, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(profileFolder);
-        string path = Path.GetFullPath(Path.Combine(profileFolder, FileName));
+        var folder = Path.GetFullPath(profileFolder);
         try
         {
-            Directory.CreateDirectory(profileFolder);
+            Directory.CreateDirectory(folder);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return FallBackToMemory(path, ex.Message);
+            throw ProfileUnavailableException.ForFolder(folder, ex);
         }
 
-        if (TryOpenFile(path, out var connection, out string problem))
+        var folderLock = ProfileLock.Take(folder, ClosingGamePatience);
+        try
         {
-            return new ProfileDatabase(connection, path, null);
+            return OpenHeld(Path.Combine(folder, FileName), folderLock, clock ?? TimeProvider.System);
         }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
+    }
 
-        // Nothing there to blame: the folder will not take a new file either.
-        if (!EntryExists(path)) return FallBackToMemory(path, problem);
+    private static ProfileDatabase OpenHeld(string path, ProfileLock folderLock, TimeProvider clock)
+    {
+        if (Directory.Exists(path)) throw new ProfileUnavailableException(path, "it is a folder, not a file");
+        if (!File.Exists(path)) return new ProfileDatabase(OpenForWriting(path), path, null, folderLock);
+
+        // Looked at without locks or side files while it has none, so that a file that is refused keeps exactly its bytes.
+        var untouched = !SideFileSuffixes.Any(suffix => EntryExists(path + suffix));
+        var damage = Inspect(path, untouched);
+        if (damage is not null && untouched) damage = Inspect(path, immutable: false);
+        if (damage is null) return new ProfileDatabase(OpenForWriting(path), path, null, folderLock);
 
         string keptAs;
         try
         {
-            keptAs = MoveAside(path, clock ?? TimeProvider.System);
+            keptAs = MoveAside(path, clock);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return FallBackToMemory(path, $"{problem}; moving it aside failed: {ex.Message}");
+            throw new ProfileUnavailableException(path, $"it is damaged ({damage}) and could not be moved aside ({ex.Message})");
         }
 
-        Log.Warning($"Profile database {path} could not be used ({problem}); kept it as {keptAs} and started a fresh one.");
-        if (!TryOpenFile(path, out connection, out string freshProblem))
-        {
-            return FallBackToMemory(path, freshProblem);
-        }
-
-        return new ProfileDatabase(connection, path,
-            $"Your profile was damaged and could not be read, so a fresh one was started. The old file was kept as {Path.GetFileName(keptAs)}.");
+        Log.Warning($"Profile database {path} could not be used ({damage}); kept it as {keptAs} and started a fresh one.");
+        return new ProfileDatabase(OpenForWriting(path), path,
+            $"Your profile was damaged and could not be read, so a fresh one was started. The old file was kept as {Path.GetFileName(keptAs)}.",
+            folderLock);
     }
 
-    private static ProfileDatabase FallBackToMemory(string path, string reason)
+    /// <summary>
+    /// What is wrong with the file as a profile: null when it is Redline's, empty, or an earlier version's; a reason
+    /// when it is damaged. Throws <see cref="ProfileUnavailableException"/> for a file to leave alone.
+    /// </summary>
+    private static string? Inspect(string path, bool immutable)
     {
-        Log.Error($"Profile database {path} cannot be written ({reason}); this session's profile is kept in memory only.");
-        return new ProfileDatabase(OpenMemoryConnection(), null,
-            $"Your profile could not be saved ({reason}). Progress made in this session will not be kept.");
+        using var connection = new SqliteConnection(ReadOnlyConnectionString(path, immutable));
+        try
+        {
+            connection.Open();
+            return WithPatience(path, () => Judge(connection, path));
+        }
+        catch (SqliteException ex) when (ProfileProblem.IsDamage(ex))
+        {
+            return ProfileProblem.Describe(ex, path);
+        }
+        catch (SqliteException ex)
+        {
+            throw new ProfileUnavailableException(path, ProfileProblem.Describe(ex, path));
+        }
+    }
+
+    private static SqliteConnection OpenForWriting(string path)
+    {
+        var connection = new SqliteConnection(ConnectionString(path));
+        try
+        {
+            connection.Open();
+            WithPatience(path, () =>
+            {
+                Prepare(connection, path);
+                return 0;
+            });
+            return connection;
+        }
+        catch (SqliteException ex)
+        {
+            connection.Dispose();
+            throw new ProfileUnavailableException(path, ProfileProblem.Describe(ex, path));
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    // Each try waits LockWaitSeconds inside SQLite; the line in the log tells someone watching why start-up pauses.
+    private static T WithPatience<T>(string path, Func<T> attempt)
+    {
+        var deadline = DateTime.UtcNow + OpenPatience;
+        var told = false;
+        while (true)
+        {
+            try
+            {
+                return attempt();
+            }
+            catch (SqliteException ex) when (ProfileProblem.IsLock(ex) && DateTime.UtcNow < deadline)
+            {
+                if (told) continue;
+                Log.Info($"Profile database {path} is locked by another program; waiting up to {OpenPatience.TotalSeconds:0} s for it.");
+                told = true;
+            }
+        }
     }
 
     private static SqliteConnection OpenMemoryConnection()
     {
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
-        Prepare(connection);
+        Prepare(connection, ":memory:");
         return connection;
     }
 
-    private static bool TryOpenFile(string path, [NotNullWhen(true)] out SqliteConnection? connection, out string problem)
-    {
-        connection = null;
-        if (EntryExists(path) && FindProblem(path) is { } found)
-        {
-            problem = found;
-            return false;
-        }
-
-        var opened = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
-        try
-        {
-            opened.Open();
-            Prepare(opened);
-            connection = opened;
-            problem = "";
-            return true;
-        }
-        catch (SqliteException ex)
-        {
-            opened.Dispose();
-            problem = ex.Message;
-            return false;
-        }
-    }
-
-    // Read-only, so that a damaged file and its side files are kept exactly as found: a writable connection
-    // deletes a -wal it cannot use when it closes.
-    private static string? FindProblem(string path)
-    {
-        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
-        try
-        {
-            connection.Open();
-            string integrity = Convert.ToString(Scalar(connection, "PRAGMA integrity_check"), CultureInfo.InvariantCulture) ?? "";
-            if (integrity != "ok") return $"integrity check failed: {integrity.ReplaceLineEndings("; ")}";
-
-            long version = UserVersion(connection);
-            if (version > SchemaVersion) return $"schema version {version} is newer than this game's {SchemaVersion}";
-
-            foreach (var (table, expected) in ExpectedTables)
-            {
-                string found = string.Join(", ", ColumnsOf(connection, table));
-                bool createdLater = found.Length == 0 && version == 0;
-                if (createdLater || found == expected) continue;
-                return found.Length == 0
-                    ? $"table {table} is missing"
-                    : $"table {table} has columns ({found}) instead of ({expected})";
-            }
-
-            return null;
-        }
-        catch (SqliteException ex)
-        {
-            return ex.Message;
-        }
-    }
-
-    private static void Prepare(SqliteConnection connection)
+    private static void Prepare(SqliteConnection connection, string path)
     {
         Scalar(connection, "PRAGMA journal_mode = WAL");
         Scalar(connection, "PRAGMA synchronous = FULL");
-        if (UserVersion(connection) != 0) return;
+
+        // SQLite quietly opens a write-protected file read-only; every change would fail later.
+        if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1) throw new ProfileUnavailableException(path, "it is read-only");
+        if (UserVersion(connection) == SchemaVersion && MarkOf(connection) == ApplicationId) return;
 
         using var create = NewCommand(connection, CreateSchemaSql);
         create.ExecuteNonQuery();
     }
 
-    private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
     {
         DataSource = path,
-        Mode = mode,
+        Mode = SqliteOpenMode.ReadWriteCreate,
         // A pooled handle would keep the file open after Dispose, and a damaged file could not be moved aside.
+        Pooling = false,
+        DefaultTimeout = LockWaitSeconds,
+    }.ToString();
+
+    // Read-only, so that a damaged file and its side files are kept exactly as found: a writable connection deletes a
+    // -wal it cannot use when it closes. Immutable reads take no locks and make no -wal or -shm.
+    private static string ReadOnlyConnectionString(string path, bool immutable) => new SqliteConnectionStringBuilder
+    {
+        DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
+        Mode = SqliteOpenMode.ReadOnly,
         Pooling = false,
         DefaultTimeout = LockWaitSeconds,
     }.ToString();
@@ -170,23 +191,13 @@ public sealed partial class ProfileDatabase
     private static long UserVersion(SqliteConnection connection) =>
         Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
 
+    private static long MarkOf(SqliteConnection connection) =>
+        Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture);
+
     private static object? Scalar(SqliteConnection connection, string sql)
     {
         using var command = NewCommand(connection, sql);
         return command.ExecuteScalar();
-    }
-
-    private static List<string> ColumnsOf(SqliteConnection connection, string table)
-    {
-        using var command = NewCommand(connection, "SELECT name FROM pragma_table_info($table) ORDER BY cid", ("$table", table));
-        using var reader = command.ExecuteReader();
-        var names = new List<string>();
-        while (reader.Read())
-        {
-            names.Add(reader.GetString(0));
-        }
-
-        return names;
     }
 
     // Side files take the kept name plus their suffix, so SQLite still finds them if someone opens the kept copy.
@@ -199,7 +210,7 @@ public sealed partial class ProfileDatabase
             target = string.Create(CultureInfo.InvariantCulture, $"{stem}-{n}");
         }
 
-        MoveEntry(path, target);
+        File.Move(path, target);
         foreach (string suffix in SideFileSuffixes)
         {
             if (EntryExists(path + suffix)) MoveEntry(path + suffix, target + suffix);

@@ -4,11 +4,12 @@ namespace Redline.Engine;
 
 /// <summary>
 /// The player's profile file, <c>profile.db</c> in the profile folder: preferences, saved records and the
-/// tables later features keep beside them. Opening never throws on a bad file (see <see cref="Open"/>).
-/// A statement that returns has reached the disk (WAL journal, <c>synchronous=FULL</c>), so a killed
-/// process loses nothing already written.
-/// Any thread may use it: <see cref="Execute"/> and <see cref="Query{T}"/> run one statement at a time under
-/// <see cref="Gate"/>, and whoever uses <see cref="Connection"/> directly must hold <see cref="Gate"/> too.
+/// tables later features keep beside them. <see cref="Open"/> uses only a file that is Redline's (or empty), and
+/// holds the folder for this game alone until <see cref="Dispose"/>. A change that returns from
+/// <see cref="Write"/> as stored has reached the disk (WAL journal, <c>synchronous=FULL</c>), so a killed process
+/// loses nothing already written; one the disk refuses waits and is tried again (see <see cref="Write"/>).
+/// Any thread may use it: every method runs one statement at a time under <see cref="Gate"/>, and whoever uses
+/// <see cref="Connection"/> directly must hold <see cref="Gate"/> too.
 /// </summary>
 public sealed partial class ProfileDatabase : IDisposable
 {
@@ -18,24 +19,32 @@ public sealed partial class ProfileDatabase : IDisposable
     /// <summary>The layout of the <c>prefs</c> and <c>records</c> tables, kept in <c>PRAGMA user_version</c>.</summary>
     public const int SchemaVersion = 1;
 
+    /// <summary>
+    /// Redline's mark in the file header (<c>PRAGMA application_id</c>): "RDLN" in ASCII. A file with another mark
+    /// belongs to another program and is never opened for writing.
+    /// </summary>
+    public const int ApplicationId = 0x52444C4E;
+
+    private readonly ProfileLock? _folderLock;
     private bool _disposed;
 
-    private ProfileDatabase(SqliteConnection connection, string? filePath, string? recoveryNote)
+    private ProfileDatabase(SqliteConnection connection, string? filePath, string? recoveryNote, ProfileLock? folderLock)
     {
         Connection = connection;
         FilePath = filePath;
         RecoveryNote = recoveryNote;
+        _folderLock = folderLock;
     }
 
     /// <summary>Full path of <c>profile.db</c>; null when the profile lives in memory.</summary>
     public string? FilePath { get; }
 
-    /// <summary>True when nothing of this session's profile reaches the disk.</summary>
+    /// <summary>True for <see cref="OpenInMemory"/>: nothing of it reaches the disk.</summary>
     public bool IsInMemory => FilePath is null;
 
     /// <summary>
-    /// A sentence for the player when the profile could not be used as found (moved aside as damaged, or kept in
-    /// memory only); null when all was fine. The log holds the details.
+    /// A sentence for the player when the profile could not be used as found (it was damaged and moved aside);
+    /// null when all was fine. The log holds the details.
     /// </summary>
     public string? RecoveryNote { get; }
 
@@ -46,7 +55,7 @@ public sealed partial class ProfileDatabase : IDisposable
     public Lock Gate { get; } = new();
 
     /// <summary>An in-memory profile with the same tables as a file: for tests and headless experiments.</summary>
-    public static ProfileDatabase OpenInMemory() => new(OpenMemoryConnection(), null, null);
+    public static ProfileDatabase OpenInMemory() => new(OpenMemoryConnection(), null, null, null);
 
     /// <summary>
     /// A command on <see cref="Connection"/> with its parameters bound (null binds SQL NULL). Values always travel
@@ -59,7 +68,10 @@ public sealed partial class ProfileDatabase : IDisposable
         return NewCommand(Connection, sql, parameters);
     }
 
-    /// <summary>Runs a statement that returns no rows, on any thread. Throws <see cref="SqliteException"/> when SQLite fails.</summary>
+    /// <summary>
+    /// Runs a statement that returns no rows, on any thread. Throws <see cref="SqliteException"/> when SQLite fails.
+    /// Changes the player must not lose go through <see cref="Write"/> instead, which keeps them when the disk refuses.
+    /// </summary>
     /// <returns>The number of rows changed.</returns>
     public int Execute(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
@@ -97,14 +109,23 @@ public sealed partial class ProfileDatabase : IDisposable
         Execute("PRAGMA wal_checkpoint(TRUNCATE)");
     }
 
-    /// <summary>Closes the file; SQLite folds the write-ahead log back into it. Any thread; later calls throw <see cref="ObjectDisposedException"/>.</summary>
+    /// <summary>
+    /// Tries the changes that still wait once more, closes the file (SQLite folds the write-ahead log back into it)
+    /// and lets other games have the folder. Any thread; later calls throw <see cref="ObjectDisposedException"/>.
+    /// </summary>
     public void Dispose()
     {
         lock (Gate)
         {
             if (_disposed) return;
+            if (!TryStoreWaiting())
+            {
+                Log.Warning($"Profile database {FilePath}: {_waiting.Count} changes could not be stored before closing and are lost ({WriteProblem}).");
+            }
+
             _disposed = true;
             Connection.Dispose();
+            _folderLock?.Dispose();
         }
     }
 

@@ -4,9 +4,10 @@ namespace Redline.Engine;
 
 /// <summary>
 /// Preferences in the <c>prefs</c> table of the profile database. Reads come from a copy loaded once at
-/// construction; every write goes to disk in its own statement before it returns. A write that SQLite refuses
-/// (disk full, I/O error) is logged and kept in memory, so the session goes on. Not thread-safe:
-/// <see cref="Prefs"/> makes one call at a time.
+/// construction; every write goes to disk in its own transaction before it returns, and the writes of a
+/// transaction (<see cref="BeginTransaction"/> to <see cref="CommitTransaction"/>) in one. A write the disk refuses
+/// (full, locked, failing) keeps its value for this session and waits in the profile database to be stored later
+/// (<see cref="ProfileDatabase.Write"/>). Not thread-safe: <see cref="Prefs"/> makes one call at a time.
 /// </summary>
 /// <remarks>
 /// Floats are stored as 64-bit REAL, which holds every 32-bit float exactly, infinities and negative zero
@@ -15,9 +16,14 @@ namespace Redline.Engine;
 /// </remarks>
 public sealed class SqlitePrefsBackend : IPrefsBackend
 {
+    private static readonly ProfileWrite DeleteAllRows = new("delete all keys", "DELETE FROM prefs", []);
+
     private readonly ProfileDatabase _database;
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+
+    // While a transaction is open: the values to go back to, and its writes, which reach the database together at the commit.
     private Dictionary<string, PrefValue>? _beforeTransaction;
+    private List<ProfileWrite>? _transactionWrites;
 
     public SqlitePrefsBackend(ProfileDatabase database)
     {
@@ -31,78 +37,72 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     public void Set(string key, PrefValue value)
     {
         _values[key] = value;
-        Write($"write {key}", "INSERT OR REPLACE INTO prefs (key, type, value) VALUES ($key, $type, $value)",
-            ("$key", key), ("$type", (long)value.Type), ("$value", Encode(value)));
+        Store(new ProfileWrite($"write {key}", "INSERT OR REPLACE INTO prefs (key, type, value) VALUES ($key, $type, $value)",
+            [("$key", key), ("$type", (long)value.Type), ("$value", Encode(value))], Row(key)));
     }
 
     public void Delete(string key)
     {
         _values.Remove(key);
-        Write($"delete {key}", "DELETE FROM prefs WHERE key = $key", ("$key", key));
+        Store(new ProfileWrite($"delete {key}", "DELETE FROM prefs WHERE key = $key", [("$key", key)], Row(key)));
     }
 
     public void DeleteAll()
     {
         _values.Clear();
-        Write("delete all keys", "DELETE FROM prefs");
+        Store(DeleteAllRows);
     }
 
     public IReadOnlyList<KeyValuePair<string, PrefValue>> Snapshot() =>
         _values.OrderBy(pair => pair.Key, StringComparer.Ordinal).ToArray();
 
+    /// <summary>Stores what waits from refused writes, then folds the write-ahead log into the file.</summary>
     public void Flush()
     {
+        if (!_database.StoreWaiting()) return;
         try
         {
             _database.Checkpoint();
         }
         catch (SqliteException ex)
         {
-            Log.Exception(ex, "Prefs: checkpoint of the profile database failed");
+            // Everything is in the write-ahead log already; the fold can happen at the next close.
+            Log.Warning($"Prefs: checkpoint of the profile database failed: {ex.Message}");
         }
     }
 
-    // The database's gate is held from BEGIN to COMMIT, so another thread's statement cannot slip into the group.
+    /// <summary>Nothing reaches the database until <see cref="CommitTransaction"/>: game code runs meanwhile, and holds no lock on the file.</summary>
     public void BeginTransaction()
     {
-        _database.Gate.Enter();
         _beforeTransaction = new Dictionary<string, PrefValue>(_values, StringComparer.Ordinal);
-        Write("start a transaction", "BEGIN IMMEDIATE");
+        _transactionWrites = [];
     }
 
+    /// <summary>One database transaction with every write since <see cref="BeginTransaction"/>: one COMMIT, so a kill keeps all or none.</summary>
     public void CommitTransaction()
     {
-        try
-        {
-            Write("commit a transaction", "COMMIT");
-        }
-        finally
-        {
-            _beforeTransaction = null;
-            _database.Gate.Exit();
-        }
+        var writes = _transactionWrites ?? [];
+        _beforeTransaction = null;
+        _transactionWrites = null;
+        if (writes.Count > 0) _database.Write(writes);
     }
 
     public void RollbackTransaction()
     {
-        try
+        if (_beforeTransaction is { } before)
         {
-            Write("roll back a transaction", "ROLLBACK");
-            if (_beforeTransaction is not null)
+            _values.Clear();
+            foreach (var (key, value) in before)
             {
-                _values.Clear();
-                foreach (var (key, value) in _beforeTransaction)
-                {
-                    _values[key] = value;
-                }
+                _values[key] = value;
             }
         }
-        finally
-        {
-            _beforeTransaction = null;
-            _database.Gate.Exit();
-        }
+
+        _beforeTransaction = null;
+        _transactionWrites = null;
     }
+
+    private static string Row(string key) => "prefs/" + key;
 
     private static object? Encode(PrefValue value) => value.Type switch
     {
@@ -121,6 +121,12 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         _ => null,
     };
 
+    private void Store(ProfileWrite write)
+    {
+        if (_transactionWrites is not null) _transactionWrites.Add(write);
+        else _database.Write(write);
+    }
+
     private void Load()
     {
         try
@@ -136,18 +142,6 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         catch (SqliteException ex)
         {
             Log.Exception(ex, "Prefs: could not read the stored preferences; starting from none");
-        }
-    }
-
-    private void Write(string what, string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
-    {
-        try
-        {
-            _database.Execute(sql, parameters);
-        }
-        catch (SqliteException ex)
-        {
-            Log.Exception(ex, $"Prefs: could not {what}; the value is kept for this session only");
         }
     }
 }

@@ -6,7 +6,8 @@ namespace Redline.Platform.Analytics;
 
 /// <summary>
 /// Events in the profile database's "analytics_events" table (time as round-trip UTC text, name, parameters as JSON),
-/// written at once like every other change to the profile. Any thread; the database's gate serialises access.
+/// written at once like every other change to the profile; when the disk refuses, they wait with the other changes
+/// (<see cref="ProfileDatabase.Write"/>). Any thread; the database's gate serialises access.
 /// </summary>
 public sealed class SqliteAnalyticsEventStore : IAnalyticsEventStore
 {
@@ -15,21 +16,16 @@ public sealed class SqliteAnalyticsEventStore : IAnalyticsEventStore
     public SqliteAnalyticsEventStore(ProfileDatabase database)
     {
         _database = database;
-        lock (_database.Gate)
-        {
-            _database.Execute("CREATE TABLE IF NOT EXISTS analytics_events (id INTEGER PRIMARY KEY, time TEXT NOT NULL, name TEXT NOT NULL, parameters TEXT NOT NULL)");
-        }
+        _database.Write(new ProfileWrite("create the analytics table",
+            "CREATE TABLE IF NOT EXISTS analytics_events (id INTEGER PRIMARY KEY, time TEXT NOT NULL, name TEXT NOT NULL, parameters TEXT NOT NULL)", []));
     }
 
     public void Append(AnalyticsEvent analyticsEvent)
     {
         var parameters = JsonSerializer.Serialize(analyticsEvent.Parameters.ToDictionary(p => p.Name, p => p.Value));
-        lock (_database.Gate)
-        {
-            _database.Execute(
-                "INSERT INTO analytics_events (time, name, parameters) VALUES ($time, $name, $parameters)",
-                ("$time", analyticsEvent.Time.UtcDateTime.ToString("O", CultureInfo.InvariantCulture)), ("$name", analyticsEvent.Name), ("$parameters", parameters));
-        }
+        _database.Write(new ProfileWrite($"analytics event {analyticsEvent.Name}",
+            "INSERT INTO analytics_events (time, name, parameters) VALUES ($time, $name, $parameters)",
+            [("$time", analyticsEvent.Time.UtcDateTime.ToString("O", CultureInfo.InvariantCulture)), ("$name", analyticsEvent.Name), ("$parameters", parameters)]));
     }
 
     public IReadOnlyList<AnalyticsEvent> ReadAll()

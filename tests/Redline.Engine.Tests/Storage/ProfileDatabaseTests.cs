@@ -1,5 +1,4 @@
 using System.Text;
-using Microsoft.Data.Sqlite;
 
 namespace Redline.Engine.Tests.Storage;
 
@@ -37,13 +36,7 @@ public sealed class ProfileDatabaseTests
         ProfileDatabase reopened;
         if (killed)
         {
-            // The files as they are while the connection is still open are what a killed process leaves: no close, no checkpoint.
-            Directory.CreateDirectory(copy.Folder);
-            foreach (string suffix in new[] { "", "-wal" })
-            {
-                if (File.Exists(profile.DatabasePath + suffix)) File.Copy(profile.DatabasePath + suffix, copy.DatabasePath + suffix);
-            }
-
+            profile.CopyAsKilledTo(copy);
             reopened = copy.Open();
         }
         else
@@ -70,10 +63,9 @@ public sealed class ProfileDatabaseTests
     }
 
     [Theory]
-    [InlineData("garbage bytes", "file is not a database")]
+    [InlineData("garbage bytes", "not a SQLite database")]
     [InlineData("damaged page", "integrity check failed")]
-    [InlineData("foreign tables", "table prefs has columns (name, data)")]
-    [InlineData("newer schema", "schema version 99 is newer")]
+    [InlineData("our mark over other tables", "table prefs has columns (name, data)")]
     public void A_damaged_file_is_kept_aside_and_a_fresh_profile_starts(string damage, string reason)
     {
         using var profile = new TempProfile();
@@ -132,23 +124,6 @@ public sealed class ProfileDatabaseTests
     }
 
     [Fact]
-    public void When_no_file_can_be_written_the_profile_lives_in_memory()
-    {
-        using var profile = new TempProfile();
-        File.WriteAllText(profile.Folder, "a file where the folder should be");
-        using var log = new LogCapture();
-
-        var database = profile.Open();
-
-        Assert.True(database.IsInMemory);
-        Assert.NotNull(database.RecoveryNote);
-        Assert.True(log.Has(LogLevel.Error, profile.Folder));
-        new SqlitePrefsBackend(database).Set("k", PrefValue.FromString("v"));
-        Assert.True(new SqlitePrefsBackend(database).TryGet("k", out var value));
-        Assert.Equal("v", value.String);
-    }
-
-    [Fact]
     public void Feature_tables_share_the_file_and_values_travel_as_parameters()
     {
         const string hostile = "x'); DROP TABLE prefs; --";
@@ -193,23 +168,12 @@ public sealed class ProfileDatabaseTests
                 }
 
                 break;
-            case "foreign tables":
-                RunSql(path, "CREATE TABLE prefs (name TEXT, data BLOB)");
-                break;
-            case "newer schema":
-                RunSql(path, "PRAGMA user_version = 99");
+            case "our mark over other tables":
+                SqliteFile.Run(path, $"CREATE TABLE prefs (name TEXT, data BLOB); PRAGMA user_version = 1; PRAGMA application_id = {ProfileDatabase.ApplicationId}");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
         }
     }
 
-    private static void RunSql(string path, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
 }
