@@ -50,10 +50,13 @@ public static class Prefs
     public static void SetString(string key, string? value) => Set(key, PrefValue.FromString(value ?? ""));
 
     /// <summary>True when the key holds a value of any type.</summary>
-    public static bool HasKey(string key)
+    public static bool HasKey(string key) => TryGetValue(key, out _);
+
+    /// <summary>The value under the key with the type it was stored with, for readers that accept more than one type.</summary>
+    public static bool TryGetValue(string key, out PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (Gate) return _backend.TryGet(key, out _);
+        lock (Gate) return _backend.TryGet(key, out value);
     }
 
     /// <summary>Removes the key; a key that is not there is no error.</summary>

@@ -19,11 +19,10 @@ public static class CoinManager
     /// </summary>
     public static float GetCurrentCoin()
     {
-        if (!Prefs.HasKey(Common.Total_Coins)) return Common.Initial_Coins;
-        var stored = Prefs.GetFloat(Common.Total_Coins, float.NaN);
-        if (float.IsFinite(stored)) return stored;
+        if (!Prefs.TryGetValue(Common.Total_Coins, out var stored)) return Common.Initial_Coins;
+        if (stored.Type == PrefType.Float && float.IsFinite(stored.Float)) return stored.Float;
 
-        var balance = ReadOtherForm() ?? Repaired();
+        var balance = ReadOtherForm(stored) ?? Repaired(stored);
         Prefs.SetFloat(Common.Total_Coins, balance);
         return balance;
     }
@@ -71,17 +70,15 @@ public static class CoinManager
         Prefs.SetFloat(Common.Total_Coins, GetCurrentCoin() + rewardCash);
 
     // The balance under a key that holds no finite float: an int, or text with a finite number in it.
-    private static float? ReadOtherForm()
+    private static float? ReadOtherForm(PrefValue stored) => stored.Type switch
     {
-        var whole = Prefs.GetInt(Common.Total_Coins, int.MinValue);
-        if (whole != int.MinValue || Prefs.GetInt(Common.Total_Coins, int.MaxValue) == int.MinValue) return whole;
-        var text = Prefs.GetString(Common.Total_Coins);
-        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number) ? number : null;
-    }
+        PrefType.Int => stored.Int,
+        PrefType.String when float.TryParse(stored.String, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number) => number,
+        _ => null,
+    };
 
-    private static float Repaired()
+    private static float Repaired(PrefValue stored)
     {
-        var stored = Prefs.Snapshot().First(pair => pair.Key == Common.Total_Coins).Value;
         Log.Warning($"Coins: the stored balance '{stored}' is no number of coins; it starts again from {Common.Initial_Coins}.");
         return Common.Initial_Coins;
     }
