@@ -10,8 +10,8 @@ public static class App
     public static bool IsHeadless { get; set; }
 
     /// <summary>
-    /// What the player should be told about their profile at start-up (it was damaged and moved aside), or null.
-    /// Set by the host when it opens the profile; the menu shows it once.
+    /// What the player should be told about their profile (it was damaged and moved aside, or changes wait for room
+    /// on the disk), or null. Set by the host when it opens the profile and while writes wait; the menu shows it.
     /// </summary>
     public static string? ProfileNotice { get; set; }
 
