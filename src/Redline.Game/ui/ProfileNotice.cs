@@ -4,8 +4,9 @@ using Redline.Engine.UI;
 namespace Redline.Game.UI;
 
 /// <summary>
-/// Tells the player, once per run, that their profile had to be set aside at start-up (<see cref="App.ProfileNotice"/>);
-/// hides itself when there is nothing to tell or when dismissed. Main thread.
+/// Tells the player, when the menu opens, what went wrong with their profile (<see cref="App.ProfileNotice"/>: it was
+/// set aside at start-up, or changes wait for room on the disk), once per note; hides itself when there is nothing to
+/// tell or when dismissed. Main thread.
 /// </summary>
 public sealed class ProfileNotice : Behaviour
 {
