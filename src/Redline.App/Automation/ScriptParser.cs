@@ -2,7 +2,8 @@ namespace Redline.App;
 
 /// <summary>
 /// Reads automation scripts: one command a line, "#" starts a comment line, blank lines are skipped.
-/// Arguments are split on spaces; "double quotes" keep spaces inside one argument.
+/// Arguments are split on spaces; "double quotes" keep spaces inside one argument. Every line is checked as it is
+/// read (<see cref="ScriptRunner"/>'s commands, argument counts and forms), so a bad script fails before the game starts.
 /// </summary>
 public static class ScriptParser
 {
@@ -22,6 +23,7 @@ public static class ScriptParser
         return Parse(text);
     }
 
+    /// <summary>The script's lines; the first bad one is a <see cref="ScriptFailure"/> naming its line.</summary>
     public static IReadOnlyList<ScriptLine> Parse(string text)
     {
         var lines = new List<ScriptLine>();
@@ -34,7 +36,9 @@ public static class ScriptParser
             var space = line.IndexOfAny([' ', '\t']);
             var command = space < 0 ? line : line[..space];
             var rest = space < 0 ? "" : line[(space + 1)..].Trim();
-            lines.Add(new ScriptLine(number, command, Tokenize(rest, number), Unquote(rest)));
+            var parsed = new ScriptLine(number, command, Tokenize(rest, number), Unquote(rest));
+            ScriptRunner.Validate(parsed);
+            lines.Add(parsed);
         }
 
         return lines;

@@ -11,13 +11,18 @@ public sealed partial class ScriptRunner
 
     private PendingStep? Hold(ScriptLine line)
     {
-        var seconds = ScriptValues.Seconds(line, line.Args[1]);
-        if (!line.Args[0].All(char.IsLetter) || !Enum.TryParse<DrivingInput>(line.Args[0], ignoreCase: true, out var input))
-            throw Fail(line, $"'{line.Args[0]}' is not a driving input ({string.Join(", ", Enum.GetNames<DrivingInput>()).ToLowerInvariant()})");
+        var (input, seconds) = HeldInput(line);
 
         // Holding does not block the script, so inputs can be combined: hold throttle 3, hold left 1, wait 3.
         _context.Input.Hold(input, seconds);
         return null;
+    }
+
+    private static (DrivingInput Input, float Seconds) HeldInput(ScriptLine line)
+    {
+        if (!line.Args[0].All(char.IsLetter) || !Enum.TryParse<DrivingInput>(line.Args[0], ignoreCase: true, out var input))
+            throw Fail(line, $"'{line.Args[0]}' is not a driving input ({string.Join(", ", Enum.GetNames<DrivingInput>()).ToLowerInvariant()})");
+        return (input, ScriptValues.Seconds(line, line.Args[1]));
     }
 
     /// <summary>
@@ -26,23 +31,15 @@ public sealed partial class ScriptRunner
     /// </summary>
     private PendingStep? Autopilot(ScriptLine line)
     {
-        if (line.Args[0] is not ("on" or "off")) throw Fail(line, "autopilot takes 'on [SKILL]' or 'off'");
+        var skill = AutopilotSkill(line);
         var driver = VehicleKit.PlayerVehicle?.GetComponents<RacingAiDriver>().FirstOrDefault(d => d.Enabled);
-        if (line.Args[0] == "off")
+        if (skill is null)
         {
-            if (line.Args.Count == 2) throw Fail(line, "'autopilot off' takes no skill");
             if (driver is null) return null;
             // Disabled at once, so the car is the player's again this frame; the component goes at the end of it.
             driver.Enabled = false;
             SceneObject.Destroy(driver);
             return null;
-        }
-
-        var skill = 1f;
-        if (line.Args.Count == 2)
-        {
-            skill = ScriptValues.Float(line, line.Args[1]);
-            if (skill is < 0f or > 1f) throw Fail(line, $"a skill is 0 to 1, not {line.Args[1]}");
         }
 
         var vehicle = VehicleKit.PlayerVehicle ?? throw Fail(line, "no car to drive: this scene has no player car");
@@ -54,8 +51,19 @@ public sealed partial class ScriptRunner
             driver.UseBrakeZones = false;
         }
 
-        driver.Skill = skill;
+        driver.Skill = skill.Value;
         return null;
+    }
+
+    /// <summary>The skill of "autopilot on [SKILL]" (1 when not given); null for "autopilot off".</summary>
+    private static float? AutopilotSkill(ScriptLine line)
+    {
+        if (line.Args[0] is not ("on" or "off")) throw Fail(line, "autopilot takes 'on [SKILL]' or 'off'");
+        if (line.Args[0] == "off")
+            return line.Args.Count == 2 ? throw Fail(line, "'autopilot off' takes no skill") : null;
+        if (line.Args.Count == 1) return 1f;
+        var skill = ScriptValues.Float(line, line.Args[1]);
+        return skill is >= 0f and <= 1f ? skill : throw Fail(line, $"a skill is 0 to 1, not {line.Args[1]}");
     }
 
     /// <summary>
@@ -73,9 +81,7 @@ public sealed partial class ScriptRunner
     private PendingStep Screenshot(ScriptLine line)
     {
         var window = _context.Window ?? throw Fail(line, "screenshot needs a window (run without --headless)");
-        var path = line.Args[0];
-        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw Fail(line, $"a screenshot is a PNG: '{path}' does not end in .png");
-        var request = window.RequestScreenshot(path);
+        var request = window.RequestScreenshot(ScreenshotPath(line));
         return new PendingStep(
             () =>
             {
@@ -85,5 +91,11 @@ public sealed partial class ScriptRunner
             },
             Time.unscaledTime + ScreenshotTimeoutSeconds,
             () => $"timed out waiting for the screenshot '{request.Path}' to be written");
+    }
+
+    private static string ScreenshotPath(ScriptLine line)
+    {
+        var path = line.Args[0];
+        return path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : throw Fail(line, $"a screenshot is a PNG: '{path}' does not end in .png");
     }
 }

@@ -49,11 +49,12 @@ public sealed partial class ScriptRunner
 
     private PendingStep? Drag(ScriptLine line)
     {
-        var delta = new Vector2(ScriptValues.Float(line, line.Args[0]), ScriptValues.Float(line, line.Args[1]));
         var centre = Input.ScreenSize / 2f;
-        if (!Ui.DragAt(centre, delta)) throw Fail(line, "nothing under the screen centre takes a drag");
+        if (!Ui.DragAt(centre, DragDelta(line))) throw Fail(line, "nothing under the screen centre takes a drag");
         return null;
     }
+
+    private static Vector2 DragDelta(ScriptLine line) => new(ScriptValues.Float(line, line.Args[0]), ScriptValues.Float(line, line.Args[1]));
 
     /// <summary>A player can only press what is on top: something drawn over the widget's centre blocks it.</summary>
     private void RequireReachable(ScriptLine line, SceneObject target)

@@ -8,9 +8,8 @@ public sealed partial class ScriptRunner
 {
     private PendingStep? SetPref(ScriptLine line)
     {
-        if (line.Args.Count < 3) throw Fail(line, "'set-pref' takes int|float|string KEY VALUE");
-        var (type, key) = (line.Args[0], line.Args[1]);
-        switch (type)
+        var key = line.Args[1];
+        switch (line.Args[0])
         {
             case "int":
                 Prefs.SetInt(key, ScriptValues.Int(line, line.Args[2]));
@@ -18,14 +17,25 @@ public sealed partial class ScriptRunner
             case "float":
                 Prefs.SetFloat(key, ScriptValues.Float(line, line.Args[2]));
                 break;
-            case "string":
+            default:
+                // "string", the one type left once the script was checked.
                 Prefs.SetString(key, ScriptValues.TextFrom(line, 2));
                 break;
-            default:
-                throw Fail(line, $"'{type}' is not a preference type (int, float or string)");
         }
 
         return null;
+    }
+
+    /// <summary>A number takes exactly one value; a string takes the rest of the line, spaces and all.</summary>
+    private static void CheckSetPref(ScriptLine line)
+    {
+        var type = line.Args[0];
+        if (type is not ("int" or "float" or "string")) throw Fail(line, $"'{type}' is not a preference type (int, float or string)");
+        if (type == "string") return;
+        var values = line.Args.Count - 2;
+        if (values != 1) throw Fail(line, $"'set-pref {type}' takes KEY VALUE: one value, not {values}");
+        if (type == "int") ScriptValues.Int(line, line.Args[2]);
+        else ScriptValues.Float(line, line.Args[2]);
     }
 
     private PendingStep? DeletePref(ScriptLine line)

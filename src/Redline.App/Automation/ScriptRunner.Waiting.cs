@@ -15,10 +15,15 @@ public sealed partial class ScriptRunner
 
     private PendingStep WaitFrames(ScriptLine line)
     {
-        var frames = ScriptValues.Int(line, line.Args[0]);
-        if (frames < 0) throw Fail(line, "a frame count cannot be negative");
-        var until = Time.frameCount + frames;
+        // Counted in 64 bits: the largest count added to a running frame number must not wrap round into the past.
+        var until = (long)Time.frameCount + FrameCount(line);
         return new PendingStep(() => Time.frameCount >= until, null, () => "");
+    }
+
+    private static int FrameCount(ScriptLine line)
+    {
+        var frames = ScriptValues.Int(line, line.Args[0]);
+        return frames >= 0 ? frames : throw Fail(line, "a frame count cannot be negative");
     }
 
     private PendingStep WaitScene(ScriptLine line)

@@ -82,19 +82,11 @@ public sealed partial class ScriptRunner
         }
     }
 
-    private static void Validate(ScriptLine line)
-    {
-        if (!Commands.TryGetValue(line.Command, out var command))
-            throw new ScriptFailure(line.Number, $"unknown command '{line.Command}'");
-        if (line.Args.Count < command.MinArgs || line.Args.Count > command.MaxArgs)
-            throw new ScriptFailure(line.Number, $"'{line.Command}' takes {command.Usage}");
-    }
-
     private static ScriptFailure Fail(ScriptLine line, string reason) => new(line.Number, reason);
 
-    private static float? DeadlineFrom(ScriptLine line, int timeoutIndex)
-    {
-        var seconds = line.Args.Count > timeoutIndex ? ScriptValues.Seconds(line, line.Args[timeoutIndex]) : DefaultTimeoutSeconds;
-        return Time.unscaledTime + seconds;
-    }
+    private static float? DeadlineFrom(ScriptLine line, int timeoutIndex) => Time.unscaledTime + TimeoutSeconds(line, timeoutIndex);
+
+    /// <summary>The optional timeout argument at <paramref name="timeoutIndex"/>, seconds, or the default.</summary>
+    private static float TimeoutSeconds(ScriptLine line, int timeoutIndex) =>
+        line.Args.Count > timeoutIndex ? ScriptValues.Seconds(line, line.Args[timeoutIndex]) : DefaultTimeoutSeconds;
 }

@@ -1,4 +1,5 @@
 using Redline.Engine;
+using Redline.Game.Services;
 using Redline.Platform.Ads;
 using Redline.Render;
 
@@ -9,10 +10,11 @@ internal static class MainLoop
 {
     /// <summary>
     /// Frames of a fixed length as fast as the machine allows; background loads and the ad SDK's reports are waited
-    /// for, so runs replay exactly.
+    /// for, before each frame and in the ad service's drain, so runs replay exactly.
     /// </summary>
     public static void RunHeadless(EngineHost host, LaunchOptions options, ScriptRunner? runner)
     {
+        AdsManager.DrainWaitsForReports = true;
         var elapsed = 0.0;
         while (!host.QuitRequested)
         {
@@ -24,7 +26,10 @@ internal static class MainLoop
         }
     }
 
-    /// <summary>Frames take the real time the last one took; the window's vsync and 60 fps target pace them.</summary>
+    /// <summary>
+    /// Frames take the real time the last one took; the window's vsync and 60 fps target pace them. Nothing here waits
+    /// for the ad SDK's worker: its reports take effect in whichever frame they reach.
+    /// </summary>
     public static void RunWindowed(EngineHost host, DesktopBackend window, LaunchOptions options, ScriptRunner? runner)
     {
         var elapsed = 0.0;

@@ -11,6 +11,9 @@ public static class AdsSettings
     // With no latency, a load that always fails would be asked again within the same frame without end.
     private const double MinimumLatencySeconds = 0.1;
 
+    // Latencies and lengths beyond an hour are typing mistakes; far beyond it they no longer fit a TimeSpan.
+    private const double LongestSeconds = 3600;
+
     /// <param name="headless">No one is there to close an ad: full-screen ads close themselves after the headless time.</param>
     public static AdsSetup Read(GameSettings settings, bool headless)
     {
@@ -18,8 +21,7 @@ public static class AdsSettings
         var release = Ids(settings, "release");
         var test = Ids(settings, "test");
         var tarvo = Ids(settings, "tarvo");
-        var house = settings.Get(Section, "house", new Dictionary<string, double>());
-        double Number(string key, double fallback) => house.TryGetValue(key, out var value) && double.IsFinite(value) ? value : fallback;
+        double Number(string key, double fallback, double max = double.MaxValue) => settings.Number(Section, "house." + key, fallback, max);
 
         return new AdsSetup
         {
@@ -60,12 +62,12 @@ public static class AdsSettings
             },
             Sdk = new HouseAdSettings
             {
-                LoadLatency = TimeSpan.FromSeconds(Math.Max(MinimumLatencySeconds, Number("loadLatencySeconds", 0.5))),
+                LoadLatency = TimeSpan.FromSeconds(Math.Max(MinimumLatencySeconds, Number("loadLatencySeconds", 0.5, LongestSeconds))),
                 FillRate = Number("fillRate", 1),
                 FailureRate = Number("failureRate", 0),
-                RewardedLength = Math.Max(0, Number("rewardedLengthSeconds", 15)),
-                AutoCloseSeconds = Math.Max(0, headless ? Number("headlessAutoCloseSeconds", 2) : Number("autoCloseSeconds", 0)),
-                Seed = (int)Number("seed", 1),
+                RewardedLength = Math.Max(0, Number("rewardedLengthSeconds", 15, LongestSeconds)),
+                AutoCloseSeconds = Math.Max(0, headless ? Number("headlessAutoCloseSeconds", 2, LongestSeconds) : Number("autoCloseSeconds", 0, LongestSeconds)),
+                Seed = (int)Math.Max(int.MinValue, Number("seed", 1, int.MaxValue)),
             },
         };
     }

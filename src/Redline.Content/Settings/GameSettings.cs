@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Redline.Engine;
@@ -6,39 +7,91 @@ namespace Redline.Content;
 
 /// <summary>
 /// The game's settings: the defaults shipped in settings/*.json, with the values of the profile's own
-/// settings.json laid over them key by key. A profile file that cannot be read is logged and ignored.
+/// settings.json laid over them key by key. Nothing in the profile's file can stop the game: a file that cannot be
+/// read is logged and ignored, and a value given twice, of the wrong type or out of range is logged, naming the
+/// setting, and the shipped value used.
 /// </summary>
 public sealed class GameSettings
 {
     public const string ProfileFileName = "settings.json";
 
+    private readonly Dictionary<string, JsonObject> _shipped;
     private readonly Dictionary<string, JsonObject> _sections;
 
-    private GameSettings(Dictionary<string, JsonObject> sections) => _sections = sections;
+    private GameSettings(Dictionary<string, JsonObject> shipped, Dictionary<string, JsonObject> sections) => (_shipped, _sections) = (shipped, sections);
 
     /// <summary>Reads the shipped defaults and the overrides of <paramref name="profileFolder"/> (none when null).</summary>
     public static GameSettings Load(string? profileFolder)
     {
         var sections = ShippedSections();
         var overridePath = profileFolder is null ? null : Path.Combine(profileFolder, ProfileFileName);
-        if (overridePath is not null && File.Exists(overridePath)) ApplyOverrides(sections, overridePath);
-        return new GameSettings(sections);
+        if (overridePath is not null && File.Exists(overridePath)) ProfileOverrides.Apply(sections, overridePath);
+        return new GameSettings(ShippedSections(), sections);
     }
 
-    /// <summary>The value at <paramref name="section"/>.<paramref name="key"/>, or <paramref name="fallback"/> when absent or of another type.</summary>
+    /// <summary>
+    /// The value at <paramref name="section"/>.<paramref name="key"/> (a key may go into an object: "house.seed"), or
+    /// <paramref name="fallback"/> when absent. A value of another type is logged and the shipped one used.
+    /// </summary>
     public T Get<T>(string section, string key, T fallback)
     {
-        if (!_sections.TryGetValue(section, out var values) || values[key] is not { } node) return fallback;
+        if (Find(_sections, section, key) is not { } node) return fallback;
+        if (TryRead(node, out T value)) return value;
+        Log.Warning($"Setting {section}.{key} is not {Kind<T>()}; the shipped value applies.");
+        return Shipped(section, key, fallback);
+    }
+
+    /// <summary>
+    /// A number up to <paramref name="max"/>: a larger one (or one that is not a number at all) is logged and the
+    /// shipped one used, so that no setting turns into an overflow or a wait without end. Too small a value is the
+    /// caller's to raise to its least.
+    /// </summary>
+    public double Number(string section, string key, double fallback, double max = double.MaxValue)
+    {
+        var value = Get(section, key, fallback);
+        if (double.IsFinite(value) && value <= max) return value;
+        var shipped = Shipped(section, key, fallback);
+        Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Setting {section}.{key} = {value:R} is out of range; the shipped {shipped:R} applies."));
+        return shipped;
+    }
+
+    private T Shipped<T>(string section, string key, T fallback) =>
+        Find(_shipped, section, key) is { } node && TryRead(node, out T value) ? value : fallback;
+
+    private static JsonNode? Find(Dictionary<string, JsonObject> sections, string section, string key)
+    {
+        if (!sections.TryGetValue(section, out var values)) return null;
+        JsonNode? node = values;
+        foreach (var part in key.Split('.'))
+        {
+            node = node is JsonObject inner ? inner[part] : null;
+        }
+
+        return node;
+    }
+
+    private static bool TryRead<T>(JsonNode node, out T value)
+    {
         try
         {
-            return node.Deserialize<T>() ?? fallback;
+            value = node.Deserialize<T>()!;
+            return value is not null;
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException or NotSupportedException)
         {
-            Log.Warning($"Setting {section}.{key} is not a {typeof(T).Name}; using {fallback}.");
-            return fallback;
+            value = default!;
+            return false;
         }
     }
+
+    private static string Kind<T>() => Type.GetTypeCode(typeof(T)) switch
+    {
+        TypeCode.Boolean => "true or false",
+        TypeCode.Int32 or TypeCode.Int64 => "a whole number",
+        TypeCode.Single or TypeCode.Double => "a number",
+        TypeCode.String => "text",
+        _ => "an object of the expected kind",
+    };
 
     private static Dictionary<string, JsonObject> ShippedSections()
     {
@@ -51,35 +104,5 @@ public sealed class GameSettings
         }
 
         return sections;
-    }
-
-    /// <summary>The profile file has one object per section: { "startup": { "adRewardValue": 150 } }.</summary>
-    private static void ApplyOverrides(Dictionary<string, JsonObject> sections, string path)
-    {
-        JsonObject overrides;
-        try
-        {
-            overrides = JsonNode.Parse(File.ReadAllText(path))?.AsObject() ?? new JsonObject();
-        }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Log.Warning($"Profile settings '{path}' cannot be read ({exception.Message}); the shipped settings apply.");
-            return;
-        }
-
-        foreach (var (section, node) in overrides)
-        {
-            if (node is not JsonObject values)
-            {
-                Log.Warning($"Profile settings '{path}': '{section}' is not an object; ignored.");
-                continue;
-            }
-
-            if (!sections.TryGetValue(section, out var target)) sections[section] = target = new JsonObject();
-            foreach (var (key, value) in values)
-            {
-                target[key] = value?.DeepClone();
-            }
-        }
     }
 }

@@ -24,6 +24,9 @@ public sealed class Text : Graphic
     /// <summary>Breaks lines at the rectangle's width; otherwise text runs on in one line per line break.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>What a line wider than the rectangle does: run on past its edge, or end in an ellipsis at it.</summary>
+    public TextOverflow Overflow { get; set; }
+
     public bool Bold { get; set; }
 
     public override string ToString() => $"{base.ToString()} \"{Value}\"";
@@ -36,6 +39,7 @@ public sealed class Text : Graphic
         FontSize = other.FontSize;
         Alignment = other.Alignment;
         Wrap = other.Wrap;
+        Overflow = other.Overflow;
         Bold = other.Bold;
     }
 }

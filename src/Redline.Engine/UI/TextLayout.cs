@@ -10,6 +10,9 @@ namespace Redline.Engine.UI;
 /// </summary>
 public static class TextLayout
 {
+    // Widths are sums of advances: text that fits exactly must not come out a hair too wide.
+    private const float FitTolerance = 1e-3f;
+
     /// <summary>
     /// Breaks <paramref name="text"/> into <paramref name="lines"/> (cleared first): at every line break, and with
     /// <paramref name="wrap"/> and a positive <paramref name="maxWidth"/> also before a word that would run past
@@ -29,6 +32,40 @@ public static class TextLayout
             else lines.Add(new TextLine(start, contentEnd - start, Width(text, start, contentEnd - start, advance)));
             if (newline < 0) return;
             start = newline + 1;
+        }
+    }
+
+    /// <summary>
+    /// Cuts every line wider than <paramref name="maxWidth"/> to the longest start of it that still fits with an
+    /// ellipsis <paramref name="ellipsisWidth"/> wide after it, leaves out the spaces before the cut and marks the line
+    /// <see cref="TextLine.Ellipsized"/>; its width then counts the ellipsis. A code point is never split. Where not
+    /// even the ellipsis fits, the line is left empty. Lines that fit stay as they are.
+    /// </summary>
+    public static void Ellipsize(string text, List<TextLine> lines, float maxWidth, float ellipsisWidth, Func<int, float> advance)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Width <= maxWidth + FitTolerance) continue;
+            var room = maxWidth - ellipsisWidth + FitTolerance;
+            if (room < 0f)
+            {
+                lines[i] = new TextLine(line.Start, 0, 0f);
+                continue;
+            }
+
+            var (width, cut, cutWidth) = (0f, line.Start, 0f);
+            for (var j = line.Start; j < line.Start + line.Length;)
+            {
+                var rune = RuneAt(text, j);
+                var step = advance(rune.Value);
+                if (width + step > room) break;
+                width += step;
+                j += rune.Utf16SequenceLength;
+                if (rune.Value != ' ') (cut, cutWidth) = (j, width);
+            }
+
+            lines[i] = new TextLine(line.Start, cut - line.Start, cutWidth + ellipsisWidth, Ellipsized: true);
         }
     }
 

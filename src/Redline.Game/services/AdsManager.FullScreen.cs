@@ -64,9 +64,16 @@ public sealed partial class AdsManager
     {
         if (!IsCurrent(ad) || !IsFallbackPending) return;
         showInterstitialSplash = false;
-        isShowingFallbackInterstitial = true;
         DebugLog("AppOpen Ad failed so show Interstitial Ad");
         ad.Show();
+
+        // The SDK refuses a show while another full-screen ad is up, and the ad stays loaded for a later placement:
+        // only a show it took makes this the fallback whose close opens the menu. Without one, no close is coming,
+        // so the splash opens the menu itself.
+        isShowingFallbackInterstitial = !ad.IsLoaded;
+        if (isShowingFallbackInterstitial) return;
+        DebugLog("Interstitial Ad could not be shown, so the splash opens MainMenu");
+        HandStartupBackToSplash();
     }
 
     private void OnInterstitialFailedToLoad(InterstitialAd ad)

@@ -48,6 +48,13 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     /// </summary>
     public static Action<HouseAdSdk>? DrawAdsOf { get; set; }
 
+    /// <summary>
+    /// Headless runs only (the headless loop turns it on): the job drain also waits for the reports that its own SDK
+    /// calls caused, so that a seeded run replays exactly. A window never stalls a frame on the SDK's worker: its drain
+    /// takes what is queued and goes on, and reports still on their way are handled in a later frame.
+    /// </summary>
+    public static bool DrainWaitsForReports { get; set; }
+
     private readonly Queue<Action> jobs = new();
     private readonly Lock jobsGate = new();
 
@@ -102,10 +109,10 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     }
 
     /// <summary>
-    /// Drains the queue completely, oldest first; a job queued meanwhile runs in the same drain. Once it is empty the
-    /// drain waits for the reports that the SDK calls made so far caused (the house SDK answers them at once, on its
-    /// worker) and runs the jobs they queued too, so whether such a job runs this frame never depends on thread
-    /// timing. A throwing job is logged.
+    /// Drains the queue completely, oldest first; a job queued meanwhile runs in the same drain. With
+    /// <see cref="DrainWaitsForReports"/>, once it is empty the drain waits for the reports that the SDK calls made so
+    /// far caused (the house SDK answers them at once, on its worker) and runs the jobs they queued too, so whether
+    /// such a job runs this frame never depends on thread timing. A throwing job is logged.
     /// </summary>
     private void RunJobs()
     {
@@ -113,6 +120,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
         {
             if (!TryTakeJob(out var job))
             {
+                if (!DrainWaitsForReports) return;
                 Sdk.WhenReportsDelivered().Wait();
                 if (!TryTakeJob(out job)) return;
             }

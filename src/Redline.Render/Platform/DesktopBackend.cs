@@ -21,8 +21,6 @@ public sealed class DesktopBackend : IFrameSystem, IDisposable
 
     private const float DefaultFrameSeconds = 1f / 60f;
     private const int TargetFps = 60;
-    private const int MinimumWidth = 640;
-    private const int MinimumHeight = 360;
 
     private readonly EngineHost _host;
     private readonly UiSystem _ui;
@@ -71,8 +69,17 @@ public sealed class DesktopBackend : IFrameSystem, IDisposable
         if (DisplayProbe.FindProblem(Environment.GetEnvironmentVariable) is { } problem) throw new DisplayUnavailableException(problem);
         RaylibLog.Install();
         RaylibLog.ForgetProblems();
+        X11ErrorExit.Install(Environment.GetEnvironmentVariable("DISPLAY"));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        var size = WindowSize.Fit(settings.Width, settings.Height, DisplayProbe.ScreenSize);
+        try
+        {
+            Raylib.InitWindow(size.Width, size.Height, Title);
+        }
+        finally
+        {
+            DisplayProbe.Release();
+        }
 
         // The probe above catches what raylib 5.5 would not come back from; this catches the rest.
         if (!Raylib.IsWindowReady())
@@ -83,7 +90,10 @@ public sealed class DesktopBackend : IFrameSystem, IDisposable
 
         // Escape is the game's pause and back key, not raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        size = FitToMonitor(size);
+        if (size != (settings.Width, settings.Height))
+            Log.Warning($"Window size {settings.Width}x{settings.Height} asked for; it opens at {size.Width}x{size.Height}, the nearest that this display and the game's smallest layout allow.");
+        Raylib.SetWindowMinSize(Math.Min(WindowSize.MinimumWidth, size.Width), Math.Min(WindowSize.MinimumHeight, size.Height));
         Raylib.SetTargetFPS(TargetFps);
         var icon = WindowIcon.Draw();
         Raylib.SetWindowIcon(icon);
@@ -155,6 +165,15 @@ public sealed class DesktopBackend : IFrameSystem, IDisposable
         _audio?.Dispose();
         Raylib.CloseWindow();
         Log.Info("Window closed.");
+    }
+
+    /// <summary>Once the window system is up, the monitor the window is on is what it has to fit (X only knew the whole screen).</summary>
+    private static (int Width, int Height) FitToMonitor((int Width, int Height) size)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var fitted = WindowSize.Fit(size.Width, size.Height, (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        if (fitted != size) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        return fitted;
     }
 
     private static RaylibAudioBackend? OpenAudio()

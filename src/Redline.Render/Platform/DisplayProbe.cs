@@ -7,7 +7,8 @@ namespace Redline.Render;
 /// Checks, before raylib tries, that a window can open: on Linux and the BSDs raylib draws through X11 and
 /// GLX and does not survive a failed start (it goes on into OpenGL calls and crashes or hangs). So the X
 /// display is opened here and an OpenGL 3.3 core context is made and dropped again, and any failure becomes
-/// a one-line reason instead. Elsewhere the platform's window system is always there. Main thread only.
+/// a one-line reason instead; the display stays open until raylib has connected (<see cref="Release"/>).
+/// Elsewhere the platform's window system is always there. Main thread only.
 /// </summary>
 internal static unsafe class DisplayProbe
 {
@@ -27,6 +28,7 @@ internal static unsafe class DisplayProbe
     private static readonly string[] GlLibraries = ["libGLX.so.0", "libGL.so.1", "libGL.so"];
 
     private static int _xErrors;
+    private static nint _held;
 
     /// <summary>Null when a window can open; otherwise one line saying what is missing and what to do.</summary>
     public static string? FindProblem(Func<string, string?> environment)
@@ -50,17 +52,39 @@ internal static unsafe class DisplayProbe
         }
     }
 
+    /// <summary>
+    /// The size of the X screen the probe found, pixels: a window asked to be bigger than its screen dies of X errors
+    /// on its first frame. Null off X11 and after <see cref="Release"/>.
+    /// </summary>
+    public static (int Width, int Height)? ScreenSize { get; private set; }
+
+    /// <summary>
+    /// Closes the connection a successful probe keeps open. Call it once raylib has its own: an X server resets when
+    /// its last client leaves and drops the connections that come in meanwhile, so a probe that closed at once would
+    /// leave raylib's start to that race, and raylib does not survive losing it.
+    /// </summary>
+    public static void Release()
+    {
+        if (_held != 0) XCloseDisplay(_held);
+        _held = 0;
+        ScreenSize = null;
+    }
+
     private static string? ProbeX11(string display)
     {
         var connection = XOpenDisplay(null);
         if (connection == 0) return $"no display: cannot open the X display '{display}'; {DisplayAdvice}";
         try
         {
-            return ProbeOpenGl(connection, display);
+            if (ProbeOpenGl(connection, display) is { } problem) return problem;
+            var screen = XDefaultScreen(connection);
+            ScreenSize = (XDisplayWidth(connection, screen), XDisplayHeight(connection, screen));
+            _held = connection;
+            return null;
         }
         finally
         {
-            XCloseDisplay(connection);
+            if (_held != connection) XCloseDisplay(connection);
         }
     }
 
@@ -146,6 +170,12 @@ internal static unsafe class DisplayProbe
 
     [DllImport("libX11.so.6")]
     private static extern int XDefaultScreen(nint display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDisplayWidth(nint display, int screen);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDisplayHeight(nint display, int screen);
 
     [DllImport("libX11.so.6")]
     private static extern int XSync(nint display, int discard);

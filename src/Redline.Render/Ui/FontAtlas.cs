@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Redline.Engine.UI;
 
 namespace Redline.Render;
 
@@ -38,6 +39,10 @@ internal sealed class FontAtlas : IDisposable
 
         _fallback = _indices.GetValueOrDefault('?', 0);
         Advance = codepoint => _advances[IndexOf(codepoint)];
+
+        // Raylib's built-in font stops at ASCII.
+        Ellipsis = _indices.ContainsKey('\u2026') ? "\u2026" : "...";
+        EllipsisWidth = TextLayout.Width(Ellipsis, 0, Ellipsis.Length, Advance);
     }
 
     /// <summary>The pixel size the glyphs were rasterised at: the height of a line.</summary>
@@ -50,6 +55,12 @@ internal sealed class FontAtlas : IDisposable
 
     /// <summary>A code point's advance, pixels at <see cref="BaseSize"/>; made once, so passing it allocates nothing.</summary>
     public Func<int, float> Advance { get; }
+
+    /// <summary>What marks a cut line: the ellipsis character, or three full stops where the font has none.</summary>
+    public string Ellipsis { get; }
+
+    /// <summary>The width of <see cref="Ellipsis"/>, pixels at <see cref="BaseSize"/>.</summary>
+    public float EllipsisWidth { get; }
 
     /// <summary>The last frame the atlas drew in, for freeing sizes no longer used.</summary>
     public int LastUsedFrame { get; set; }

@@ -32,7 +32,7 @@ public sealed partial class UiRenderer
         var atlas = _fonts!.Get(text.Bold, pixels, element.AtRest, _frame);
         var scale = pixels / atlas.BaseSize;
         var rect = element.Rect;
-        var lines = Layout(text, atlas, text.Wrap && !fieldText, rect.Width / scale);
+        var lines = Layout(text, atlas, text.Wrap && !fieldText, text.Overflow == TextOverflow.Ellipsis && !fieldText, rect.Width / scale);
         var color = ToRaylib(Multiply(text.Color, tint), element.Alpha);
         var align = TextLayout.AlignmentFactors(text.Alignment);
         var top = Snap(rect.Y + (rect.Height - lines.Count * pixels) * align.Y);
@@ -48,6 +48,8 @@ public sealed partial class UiRenderer
             var line = lines[i];
             var left = Snap(rect.X + (rect.Width - line.Width * scale) * align.X);
             DrawRun(atlas, text.Value, line.Start, line.Length, left, top + i * pixels, scale, color);
+            if (line.Ellipsized)
+                DrawRun(atlas, atlas.Ellipsis, 0, atlas.Ellipsis.Length, left + (line.Width - atlas.EllipsisWidth) * scale, top + i * pixels, scale, color);
         }
     }
 
@@ -118,14 +120,16 @@ public sealed partial class UiRenderer
     }
 
     /// <summary>Lines of a label, from the cache while its text, font size and width stay the same.</summary>
-    private List<TextLine> Layout(Text text, FontAtlas atlas, bool wrap, float width)
+    private List<TextLine> Layout(Text text, FontAtlas atlas, bool wrap, bool ellipsis, float width)
     {
         if (!_layouts.TryGetValue(text, out var laidOut)) _layouts[text] = laidOut = new LaidOutText();
         laidOut.LastUsedFrame = _frame;
-        if (!ReferenceEquals(laidOut.Value, text.Value) || laidOut.Atlas != atlas || laidOut.Wrap != wrap || (wrap && laidOut.Width != width))
+        if (!ReferenceEquals(laidOut.Value, text.Value) || laidOut.Atlas != atlas || laidOut.Wrap != wrap || laidOut.Ellipsis != ellipsis
+            || ((wrap || ellipsis) && laidOut.Width != width))
         {
             TextLayout.BreakLines(text.Value, wrap, width, atlas.Advance, laidOut.Lines);
-            (laidOut.Value, laidOut.Atlas, laidOut.Wrap, laidOut.Width) = (text.Value, atlas, wrap, width);
+            if (ellipsis) TextLayout.Ellipsize(text.Value, laidOut.Lines, width, atlas.EllipsisWidth, atlas.Advance);
+            (laidOut.Value, laidOut.Atlas, laidOut.Wrap, laidOut.Ellipsis, laidOut.Width) = (text.Value, atlas, wrap, ellipsis, width);
         }
 
         return laidOut.Lines;
@@ -157,6 +161,8 @@ public sealed partial class UiRenderer
         public FontAtlas? Atlas { get; set; }
 
         public bool Wrap { get; set; }
+
+        public bool Ellipsis { get; set; }
 
         public float Width { get; set; }
 

@@ -11,7 +11,7 @@ namespace Redline.Game.Tests.Services;
 /// The ad service on a running engine: a first scene "Splash" (index 0, loaded) and the menu "Menu" (index 1), an
 /// analytics manager whose events the test reads, and an <see cref="AdsManager"/> with an SDK of its own, configured
 /// but not yet started. Frames are a sixteenth of a second and, as in a headless run, each waits for the background
-/// loads and the SDK's reports, so the same frames see the same answers on every run.
+/// loads and the SDK's reports (and the service's drain waits too), so the same frames see the same answers on every run.
 /// </summary>
 public sealed class AdsRig : IDisposable
 {
@@ -44,6 +44,7 @@ public sealed class AdsRig : IDisposable
         Ads.Data = IdTable();
         Ads.ClsAdmob = new ClassAdmob();
         Ads.showAppOpenAd = false;
+        AdsManager.DrainWaitsForReports = true;
     }
 
     public HouseAdSdk Sdk { get; } = new();
@@ -157,6 +158,7 @@ public sealed class AdsRig : IDisposable
     public void Dispose()
     {
         Settle();
+        AdsManager.DrainWaitsForReports = false;
         _flow.Dispose();
         _state.Dispose();
     }

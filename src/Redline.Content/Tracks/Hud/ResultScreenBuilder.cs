@@ -38,9 +38,10 @@ internal static class ResultScreenBuilder
         {
             var row = UiKit.Box($"Rank_{i}", card, new Rect(tableLeft, 210f + i * (RowHeight + 10f), tableWidth, RowHeight));
             UiKit.Paint(row, RowFace, UiSprites.Rounded, takesPointer: false);
-            UiKit.Label("Place", row.Transform, new Rect(20f, 0f, 100f, RowHeight), "", UiKit.BodySize, TextAlignment.Left, bold: true);
-            UiKit.Label("PlayerName", row.Transform, new Rect(130f, 0f, 340f, RowHeight), "", UiKit.BodySize);
-            UiKit.Label("Time", row.Transform, new Rect(tableWidth - 220f, 0f, 200f, RowHeight), "", UiKit.BodySize, TextAlignment.Right);
+            // Fixed cells: a name as long as a player cares to store must stay in its own.
+            UiKit.Label("Place", row.Transform, new Rect(20f, 0f, 100f, RowHeight), "", UiKit.BodySize, TextAlignment.Left, bold: true).Overflow = TextOverflow.Ellipsis;
+            UiKit.Label("PlayerName", row.Transform, new Rect(130f, 0f, 340f, RowHeight), "", UiKit.BodySize).Overflow = TextOverflow.Ellipsis;
+            UiKit.Label("Time", row.Transform, new Rect(tableWidth - 220f, 0f, 200f, RowHeight), "", UiKit.BodySize, TextAlignment.Right).Overflow = TextOverflow.Ellipsis;
             row.SceneObject.SetActive(false);
             return row.SceneObject;
         }).ToArray();
