@@ -53,7 +53,9 @@ public sealed class RaceScreenTests
         Assert.Empty(UnsetFields(results).Concat(UnsetFields(qualify)));
 
         Assert.Equal(6, results.RankingObj.Length);
-        Assert.All(results.RankingObj, row => Assert.All(new[] { "PlayerName", "Place", "Time" }, child => Assert.NotNull(row.Transform.Find(child)?.SceneObject.GetComponent<Text>())));
+        // A name as long as a player cares to store stays inside its cell.
+        Assert.All(results.RankingObj, row => Assert.All(new[] { "PlayerName", "Place", "Time" },
+            child => Assert.Equal(TextOverflow.Ellipsis, row.Transform.Find(child)?.SceneObject.GetComponent<Text>()?.Overflow)));
         Assert.Equal(6, results.Cups.Length);
         Assert.Equal(4, results.ImgScores.Length);
         Assert.Equal(4, results.TxtScores.Length);
