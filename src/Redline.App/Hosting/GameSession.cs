@@ -79,6 +79,7 @@ public static class GameSession
         ShowWriteProblems(database);
 
         using var host = new EngineHost(buildList, new EngineOptions { Seed = seed });
+        Redline.Game.Core.GameInputActions.Register(Input.Actions);
         var window = options.Headless ? null : OpenWindow(host, options);
         var input = new ScriptedInputBackend(window?.Devices);
         Input.UseBackend(input);

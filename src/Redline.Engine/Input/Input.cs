@@ -3,24 +3,29 @@ using System.Numerics;
 namespace Redline.Engine;
 
 /// <summary>
-/// The devices as the game reads them, sampled once at the start of the frame: keys, the driving buttons
-/// and axes, the pointer, the wheel and typed text. Pointer positions are window pixels from the top-left
-/// corner, y down. A key the UI used this frame (Enter, Escape) does not report going down to game code.
-/// With no backend set nothing is ever pressed. Main thread only.
+/// The devices as the game reads them, sampled once at the start of the frame: keys, the named actions and
+/// axes of <see cref="Actions"/>, the pointer, the wheel and typed text. Pointer positions are window pixels
+/// from the top-left corner, y down. A key the UI used this frame (Enter, Escape) does not report going down
+/// to game code. With no backend set nothing is ever pressed. Main thread only.
 /// </summary>
 /// <remarks>
-/// Buttons: "Throttle" W/Up, "Brake" S/Down, "Left" A/Left, "Right" D/Right, "Nitro" left Shift or pad A,
-/// "Handbrake" Space or pad B, "Headlights" H or pad Y, "ResetCar" R or pad Back, "Camera" C or pad X,
-/// "Pause" Escape or pad Start.
-/// Axes: "Horizontal" (A/D, arrows, left stick X) and "Vertical" (S/W, arrows, left stick Y, right trigger up,
-/// left trigger down), each −1 to 1; keys give −1, 0 or 1 at once (the vehicle kit smooths its own controls),
-/// the stick has a 0.15 dead zone, the triggers 0.05.
+/// An action or axis nobody registered reads as not pressed, 0. An axis is −1 to 1: the keys and buttons of
+/// its ends give −1, 0 or 1 at once (the vehicle kit smooths its own controls), the stick adds with a 0.15
+/// dead zone, the triggers with 0.05.
 /// </remarks>
 public static class Input
 {
+    private const float StickDeadZone = 0.15f;
+
+    /// <summary>Triggers rest a little above zero on worn pads; below this they count as released.</summary>
+    private const float TriggerDeadZone = 0.05f;
+
     private static InputSystem System => (EngineHost.Current ?? throw new InvalidOperationException("No engine is running.")).Input;
 
     private static InputState State => System.Current;
+
+    /// <summary>The running engine's named actions and axes, where the kits and the game register theirs.</summary>
+    public static InputActionRegistry Actions => System.Actions;
 
     /// <summary>The backend polled by the running engine, or null.</summary>
     public static IInputBackend? Backend => System.Backend;
@@ -39,28 +44,28 @@ public static class Input
     /// <summary>True in the frame the key was released.</summary>
     public static bool GetKeyUp(Key key) => System.KeyWentUp(key);
 
-    /// <summary>A named axis, −1 to 1: "Horizontal" or "Vertical".</summary>
+    /// <summary>A registered axis, −1 to 1.</summary>
     public static float GetAxis(string name)
     {
-        var (negative, positive, stick, negativeTrigger, positiveTrigger) = ButtonMap.AxisOf(name);
+        if (Actions.AxisOf(name) is not (var negative, var positive, var stick, var negativeTrigger, var positiveTrigger)) return 0f;
         var keys = (GetButton(positive) ? 1f : 0f) - (GetButton(negative) ? 1f : 0f);
-        var stickValue = State.GetAxis(stick);
-        if (MathF.Abs(stickValue) < ButtonMap.StickDeadZone) stickValue = 0f;
+        var stickValue = stick is { } axis ? State.GetAxis(axis) : 0f;
+        if (MathF.Abs(stickValue) < StickDeadZone) stickValue = 0f;
         var triggers = TriggerValue(positiveTrigger) - TriggerValue(negativeTrigger);
         return Math.Clamp(keys + stickValue + triggers, -1f, 1f);
     }
 
-    /// <summary>True while any key or gamepad button of the named button is held.</summary>
+    /// <summary>True while any key, mouse button or gamepad button bound to the action is held.</summary>
     public static bool GetButton(string name) => IsHeld(name, State);
 
-    /// <summary>True in the frame the named button was first pressed (a key the UI used does not count).</summary>
+    /// <summary>True in the frame the action was first pressed (a key the UI used does not count).</summary>
     public static bool GetButtonDown(string name)
     {
-        if (IsHeld(name, System.Previous)) return false;
-        return ButtonMap.KeysOf(name).Any(System.KeyWentDown) || ButtonMap.PadButtonsOf(name).Any(State.IsGamepadButtonDown);
+        if (Actions.BindingOf(name) is not { } binding || binding.IsHeld(System.Previous)) return false;
+        return binding.Keys.Any(System.KeyWentDown) || binding.PadButtons.Any(State.IsGamepadButtonDown) || binding.PointerButtons.Any(State.IsPointerButtonDown);
     }
 
-    /// <summary>True in the frame the last held key or gamepad button of the named button was released.</summary>
+    /// <summary>True in the frame the last held control of the action was released.</summary>
     public static bool GetButtonUp(string name) => !IsHeld(name, State) && IsHeld(name, System.Previous);
 
     /// <summary>Pointer position, window pixels from the top-left corner, y down.</summary>
@@ -85,13 +90,12 @@ public static class Input
 
     internal static void ConsumeKeyDown(Key key) => System.ConsumeKeyDown(key);
 
-    private static bool IsHeld(string button, InputState state) =>
-        ButtonMap.KeysOf(button).Any(state.IsKeyDown) || ButtonMap.PadButtonsOf(button).Any(state.IsGamepadButtonDown);
+    private static bool IsHeld(string name, InputState state) => Actions.BindingOf(name)?.IsHeld(state) ?? false;
 
     private static float TriggerValue(GamepadAxis? trigger)
     {
         if (trigger is not { } axis) return 0f;
         var value = State.GetAxis(axis);
-        return value < ButtonMap.TriggerDeadZone ? 0f : value;
+        return value < TriggerDeadZone ? 0f : value;
     }
 }

@@ -10,6 +10,8 @@ internal sealed class InputSystem : IFrameSystem
 
     public IInputBackend? Backend { get; set; }
 
+    public InputActionRegistry Actions { get; } = new();
+
     public InputState Current { get; } = new();
 
     public InputState Previous { get; } = new();

@@ -28,8 +28,13 @@ public sealed class ScriptedInputBackend(IInputBackend? devices = null) : IInput
     /// <summary>Holds a key for <paramref name="seconds"/> of real time from the next frame, or until <see cref="Release"/>.</summary>
     public void Hold(Key key, float seconds = float.PositiveInfinity) => _keys[key] = HoldTimer.ForSeconds(seconds);
 
-    /// <summary>Holds a driving control's first key (W for throttle, Space for the handbrake …) for <paramref name="seconds"/>.</summary>
-    public void Hold(DrivingInput input, float seconds) => Hold(ButtonMap.PrimaryKeyOf(input), seconds);
+    /// <summary>Holds the first key bound to a registered action of the running engine for <paramref name="seconds"/>.</summary>
+    /// <exception cref="InvalidOperationException">No action has that name, or no key is bound to it.</exception>
+    public void HoldAction(string action, float seconds)
+    {
+        var keys = Input.Actions.BindingOf(action)?.Keys ?? throw new InvalidOperationException($"There is no input action '{action}' to hold.");
+        Hold(keys.Count > 0 ? keys[0] : throw new InvalidOperationException($"Input action '{action}' has no key to hold."), seconds);
+    }
 
     /// <summary>Down for exactly one frame, up the frame after.</summary>
     public void Press(Key key) => _keys[key] = HoldTimer.ForFrames(1);

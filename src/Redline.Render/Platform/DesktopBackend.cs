@@ -120,7 +120,7 @@ public sealed class DesktopBackend : IFrameSystem, IDisposable
     public void BeginFrame(float unscaledDeltaTime)
     {
         // Read from the engine's input, which this frame has already polled: it keeps quick taps.
-        if (Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Input.GetButtonDown("Fullscreen")) Raylib.ToggleBorderlessWindowed();
 
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)

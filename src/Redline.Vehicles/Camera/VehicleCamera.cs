@@ -6,7 +6,7 @@ namespace Redline.Vehicles;
 /// <summary>
 /// The follow camera: put it on the object with the scene's <see cref="Camera"/>. The chase view sits
 /// <see cref="Distance"/> behind and <see cref="Height"/> above the car and swings round after it; the bonnet view
-/// rides on the car. The "Camera" button cycles the views, <see cref="LookBackKey"/> (or
+/// rides on the car. The "Camera" action cycles the views, "LookBack" (B, or
 /// <see cref="LookBackInput"/>) looks back while held, and the field of view widens with speed and nitro.
 /// Follows <see cref="Target"/>, else the kit's player car, and registers its camera as the kit's
 /// <see cref="VehicleKit.PlayerCamera"/> while enabled. Runs in LateUpdate, after the cars have moved.
@@ -57,9 +57,7 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>Layers the camera keeps clear of: everything but the cars, so that a car passing close does not shove it.</summary>
     public int ObstacleLayers = ~(1 << VehicleKit.VehicleLayer);
 
-    public Key LookBackKey = Key.B;
-
-    /// <summary>Looks back while true, as the look-back key does (an on-screen button).</summary>
+    /// <summary>Looks back while true, as the look-back action does (an on-screen button).</summary>
     public bool LookBackInput;
 
     private Transform? _followed;
@@ -89,6 +87,8 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>Places the camera at its resting pose behind the car on the next update, without damping.</summary>
     public void Snap() => _placed = false;
 
+    protected override void Awake() => VehicleInputActions.Register(Input.Actions);
+
     protected override void OnEnable()
     {
         if (GetComponent<Camera>() is { } camera) VehicleKit.PlayerCamera = camera;
@@ -110,7 +110,7 @@ public sealed class VehicleCamera : Behaviour
 
         if (target != _followed) Follow(target);
         if (Input.GetButtonDown("Camera")) CycleView();
-        IsLookingBack = LookBackInput || Input.GetKey(LookBackKey);
+        IsLookingBack = LookBackInput || Input.GetButton("LookBack");
         if (IsLookingBack != _wasLookingBack || Vector3.Distance(target.Position, _lastTargetPosition) > TeleportDistance) _placed = false;
         _wasLookingBack = IsLookingBack;
         _lastTargetPosition = target.Position;

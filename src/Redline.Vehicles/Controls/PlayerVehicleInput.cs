@@ -6,13 +6,18 @@ namespace Redline.Vehicles;
 /// The player's hands on the car: every frame it writes the keyboard, the gamepad and the on-screen controls into the
 /// <see cref="VehicleController"/> on its object ("Vertical" up is throttle and down is brake, "Horizontal" steers,
 /// "Handbrake", "Nitro", "Headlights" toggles the low beam, "ResetCar" puts the car back on the road). While an AI
-/// driver has the car (<see cref="VehicleController.ExternallyControlled"/>) it leaves the inputs alone. Main thread only.
+/// driver has the car (<see cref="VehicleController.ExternallyControlled"/>) it leaves the inputs alone. Registers the
+/// kit's <see cref="VehicleInputActions"/> on waking. Main thread only.
 /// </summary>
 public sealed class PlayerVehicleInput : Behaviour
 {
     private VehicleController? _vehicle;
 
-    protected override void Awake() => _vehicle = GetComponent<VehicleController>();
+    protected override void Awake()
+    {
+        VehicleInputActions.Register(Input.Actions);
+        _vehicle = GetComponent<VehicleController>();
+    }
 
     protected override void Update()
     {

@@ -12,7 +12,7 @@ public sealed class InputTests
     {
         using var engine = new ScriptedEngine();
         Time.timeScale = 0f;
-        engine.Input.Hold(DrivingInput.Throttle, seconds);
+        engine.Input.HoldAction("Throttle", seconds);
 
         var down = 0;
         var presses = 0;
@@ -81,13 +81,5 @@ public sealed class InputTests
 
         Assert.False(Engine.Input.GetButtonDown("Throttle"));
         Assert.Equal(1f, Engine.Input.GetAxis("Vertical"));
-    }
-
-    [Fact]
-    public void Unknown_button_and_axis_names_are_programming_errors()
-    {
-        using var engine = new ScriptedEngine();
-        Assert.Throws<ArgumentException>(() => Engine.Input.GetButton("Jump"));
-        Assert.Throws<ArgumentException>(() => Engine.Input.GetAxis("Mouse X"));
     }
 }

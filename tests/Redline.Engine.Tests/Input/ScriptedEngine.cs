@@ -3,7 +3,7 @@ using Redline.Engine.UI;
 
 namespace Redline.Engine.Tests.Input;
 
-/// <summary>A running engine with an empty scene, scripted input and a fixed frame time of 1/60 s.</summary>
+/// <summary>A running engine with an empty scene, the <see cref="TestInputActions"/>, scripted input and a fixed frame time of 1/60 s.</summary>
 public sealed class ScriptedEngine : IDisposable
 {
     public const float Dt = 1f / 60f;
@@ -11,6 +11,7 @@ public sealed class ScriptedEngine : IDisposable
     public ScriptedEngine(float windowWidth = 1920f, float windowHeight = 1080f)
     {
         Host = new EngineHost(new SceneBuildList().Add("Test", _ => { }));
+        TestInputActions.Register(Redline.Engine.Input.Actions);
         Host.LoadFirstScene(0);
         Input = new ScriptedInputBackend { WindowSize = new Vector2(windowWidth, windowHeight) };
         Redline.Engine.Input.UseBackend(Input);

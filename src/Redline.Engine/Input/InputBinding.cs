@@ -1,0 +1,28 @@
+namespace Redline.Engine;
+
+/// <summary>
+/// What holds a button action: any of its keys, mouse buttons or gamepad buttons. Two bindings are equal when
+/// they list the same controls in the same order.
+/// </summary>
+public sealed record InputBinding
+{
+    public IReadOnlyList<Key> Keys { get; init; } = [];
+
+    public IReadOnlyList<GamepadButton> PadButtons { get; init; } = [];
+
+    public IReadOnlyList<PointerButton> PointerButtons { get; init; } = [];
+
+    public bool Equals(InputBinding? other) =>
+        other is not null && Keys.SequenceEqual(other.Keys) && PadButtons.SequenceEqual(other.PadButtons) && PointerButtons.SequenceEqual(other.PointerButtons);
+
+    public override int GetHashCode() => HashCode.Combine(Keys.Count, PadButtons.Count, PointerButtons.Count);
+
+    public override string ToString() =>
+        $"keys [{string.Join(", ", Keys)}], pad [{string.Join(", ", PadButtons)}], mouse [{string.Join(", ", PointerButtons)}]";
+
+    /// <summary>A copy of the lists, so that a caller changing its array later does not rebind behind the registry's back.</summary>
+    internal InputBinding Copy() => new() { Keys = [.. Keys], PadButtons = [.. PadButtons], PointerButtons = [.. PointerButtons] };
+
+    internal bool IsHeld(InputState state) =>
+        Keys.Any(state.IsKeyDown) || PadButtons.Any(state.IsGamepadButtonDown) || PointerButtons.Any(state.IsPointerButtonDown);
+}
