@@ -23,20 +23,22 @@ internal static partial class CityScenery
     // How far from the road the city reaches, metres.
     private const float BackReach = 240f;
 
-    public static void Build(ScenerySite site)
+    public static void Build(TrackRoadside road)
     {
+        var site = road.Site;
         var style = CityStyle.For(site.Theme);
         var trees = new CityTrees(site);
-        Sidewalks(site, style);
-        StreetTrees(site, style, trees);
-        Frontage(site, style, trees);
+        Sidewalks(road, style);
+        StreetTrees(road, style, trees);
+        Frontage(road, style, trees);
         Blocks(site, style, trees);
     }
 
     /// <summary>Paving slabs a kerb's height above the ground, with the kerb's face towards the road, broken where the road's other side comes too close.</summary>
-    private static void Sidewalks(ScenerySite site, CityStyle style)
+    private static void Sidewalks(TrackRoadside road, CityStyle style)
     {
-        var layout = site.Layout;
+        var site = road.Site;
+        var layout = road.Layout;
         const int step = 2;
         const float kerb = 0.15f;
         foreach (var side in new[] { -1f, 1f })
@@ -47,12 +49,12 @@ internal static partial class CityScenery
                 var inner = RoadClearance.Gap + 0.05f;
                 var corners = new[]
                 {
-                    site.Beside(k, side, layout.BarrierOffset(k) + inner),
-                    site.Beside(k, side, layout.BarrierOffset(k) + inner + Sidewalk),
-                    site.Beside(next, side, layout.BarrierOffset(next) + inner + Sidewalk),
-                    site.Beside(next, side, layout.BarrierOffset(next) + inner),
+                    road.Beside(k, side, layout.BarrierOffset(k) + inner),
+                    road.Beside(k, side, layout.BarrierOffset(k) + inner + Sidewalk),
+                    road.Beside(next, side, layout.BarrierOffset(next) + inner + Sidewalk),
+                    road.Beside(next, side, layout.BarrierOffset(next) + inner),
                 };
-                if (corners.Any(c => !site.Clearance.IsClear(c.X, c.Y, 0.03f))) continue;
+                if (corners.Any(c => !site.IsClear(c.X, c.Y, 0.03f))) continue;
                 var top = corners.Select(c => new Vector3(c.X, site.Ground(c) + kerb, c.Y)).ToArray();
                 var foot = top.Select(t => t - new Vector3(0f, kerb + 0.1f, 0f)).ToArray();
                 var paving = (k / step) % 2 == 0 ? style.Paving : style.Paving.Scale(0.95f);
@@ -72,16 +74,17 @@ internal static partial class CityScenery
     }
 
     /// <summary>Trees at the back of the pavement between the lamps, as many as the style wants.</summary>
-    private static void StreetTrees(ScenerySite site, CityStyle style, CityTrees trees)
+    private static void StreetTrees(TrackRoadside road, CityStyle style, CityTrees trees)
     {
-        var layout = site.Layout;
+        var site = road.Site;
+        var layout = road.Layout;
         foreach (var side in new[] { -1f, 1f })
         {
             for (var d = StreetLamps.CitySpacing * (side > 0f ? 0.25f : 0.75f); d < layout.Length; d += StreetLamps.CitySpacing * 0.5f)
             {
                 if (site.Random.NextSingle() >= style.StreetTreeShare) continue;
                 var k = layout.SampleAt(d);
-                var at = site.Beside(k, side, layout.BarrierOffset(k) + RoadClearance.Gap + Sidewalk - 1f);
+                var at = road.Beside(k, side, layout.BarrierOffset(k) + RoadClearance.Gap + Sidewalk - 1f);
                 trees.Plant(at, site.Range(0.75f, 0.95f), street: true);
             }
         }
@@ -91,9 +94,10 @@ internal static partial class CityScenery
     /// Buildings shoulder to shoulder behind the pavement on both sides, their fronts to the road; in the green city
     /// some stretches are small parks instead, in the modern one some are plazas.
     /// </summary>
-    private static void Frontage(ScenerySite site, CityStyle style, CityTrees trees)
+    private static void Frontage(TrackRoadside road, CityStyle style, CityTrees trees)
     {
-        var layout = site.Layout;
+        var site = road.Site;
+        var layout = road.Layout;
         foreach (var side in new[] { -1f, 1f })
         {
             var s = 0f;
@@ -103,8 +107,8 @@ internal static partial class CityScenery
                 var depth = style.Towers ? site.Range(18f, 26f) : site.Range(12f, 20f);
                 var k = layout.SampleAt(s + width * 0.5f);
                 var front = layout.BarrierOffset(k) + RoadClearance.Gap + Sidewalk + Setback + style.FrontGarden;
-                var axis = site.FacingRoad(k, side);
-                var footprint = new Footprint(site.Beside(k, side, front + depth * 0.5f), axis, new Vector2(width * 0.5f, depth * 0.5f));
+                var axis = road.FacingRoad(k, side);
+                var footprint = new Footprint(road.Beside(k, side, front + depth * 0.5f), axis, new Vector2(width * 0.5f, depth * 0.5f));
                 if (!site.TryTake(footprint, Sidewalk + 0.5f, MathF.Min(style.Gap, 1f) * 0.5f))
                 {
                     s += 4f;
@@ -119,7 +123,7 @@ internal static partial class CityScenery
                 {
                     CityBuilding.Block(site, footprint, site.Random.Next(style.Floors.Min, style.Floors.Max + 1), style, shops: style.FrontGarden <= 0f);
                     // A hair short of the house, so that the two do not count as overlapping.
-                    var garden = new Footprint(site.Beside(k, side, front - style.FrontGarden * 0.5f - 0.05f), axis, new Vector2(width * 0.5f, style.FrontGarden * 0.5f - 0.05f));
+                    var garden = new Footprint(road.Beside(k, side, front - style.FrontGarden * 0.5f - 0.05f), axis, new Vector2(width * 0.5f, style.FrontGarden * 0.5f - 0.05f));
                     if (style.FrontGarden > 0f && site.TryTake(garden, Sidewalk, 0f)) FrontGarden(site, garden, trees);
                 }
 
@@ -129,23 +133,15 @@ internal static partial class CityScenery
     }
 
     /// <summary>
-    /// The street grid behind the frontage, squared to the start straight: each block a park, or four lots of
-    /// buildings (taller further from the road in the modern city) and plazas; whatever would reach into the
-    /// pavement or onto the frontage is left out.
+    /// The ground's street grid (on a track squared to the start straight) within reach of the roads: each block a
+    /// park, or four lots of buildings (taller further from the road in the modern city) and plazas; whatever would
+    /// reach into the pavement or onto what already stands is left out. Needs nothing of the roads but the ground's.
     /// </summary>
-    private static void Blocks(ScenerySite site, CityStyle style, CityTrees trees)
+    public static void Blocks(ScenerySite site, CityStyle style, CityTrees trees)
     {
-        var u = site.Along(0);
-        var v = new Vector2(-u.Y, u.X);
-        var start = new Vector2(site.Layout.Centre[0].X, site.Layout.Centre[0].Z);
-        var (iMin, iMax, jMin, jMax) = (int.MaxValue, int.MinValue, int.MaxValue, int.MinValue);
-        foreach (var c in site.Layout.Centre)
-        {
-            var p = new Vector2(c.X, c.Z) - start;
-            var (i, j) = (Vector2.Dot(p, u) / Pitch, Vector2.Dot(p, v) / Pitch);
-            (iMin, iMax) = (Math.Min(iMin, (int)MathF.Floor(i)), Math.Max(iMax, (int)MathF.Ceiling(i)));
-            (jMin, jMax) = (Math.Min(jMin, (int)MathF.Floor(j)), Math.Max(jMax, (int)MathF.Ceiling(j)));
-        }
+        var grid = site.Land.Grid(Pitch);
+        var (u, v, start) = (grid.U, grid.V, grid.Origin);
+        var (iMin, iMax, jMin, jMax) = (grid.IMin, grid.IMax, grid.JMin, grid.JMax);
 
         var reach = (int)MathF.Ceiling(BackReach / Pitch);
         var pond = false;
@@ -154,7 +150,7 @@ internal static partial class CityScenery
             for (var j = jMin - reach; j <= jMax + reach; j++)
             {
                 var centre = start + u * ((i + 0.5f) * Pitch) + v * ((j + 0.5f) * Pitch);
-                var d = site.Distance.At(centre.X, centre.Y);
+                var d = site.RoadDistance(centre.X, centre.Y);
                 if (d > BackReach + Pitch * 0.5f) continue;
                 if (site.Random.NextSingle() < style.ParkShare)
                 {
@@ -172,7 +168,7 @@ internal static partial class CityScenery
 
     private static void Lot(ScenerySite site, CityStyle style, CityTrees trees, Vector2 centre, Vector2 axis)
     {
-        var d = site.Distance.At(centre.X, centre.Y);
+        var d = site.RoadDistance(centre.X, centre.Y);
         if (d > BackReach) return;
         var plaza = site.Random.NextSingle() < style.PlazaShare;
         var size = plaza ? new Vector2(LotSize * 0.5f - 1f) : new Vector2(site.Range(7.5f, 10.5f), site.Range(7.5f, 10.5f));

@@ -17,17 +17,18 @@ internal static partial class MountainScenery
     private static readonly Color Frame = Color.FromBytes(230, 226, 214);
 
     /// <summary>Log cabins on level ground 20 to 45 m from the barrier, their long side to the road.</summary>
-    private static void Cabins(ScenerySite site)
+    private static void Cabins(TrackRoadside road)
     {
-        var layout = site.Layout;
+        var site = road.Site;
+        var layout = road.Layout;
         for (var i = 0; i < CabinCount; i++)
         {
             var side = i % 2 == 0 ? -1f : 1f;
             for (var attempt = 0; attempt < 60; attempt++)
             {
                 var k = layout.SampleAt(layout.Length * (0.18f + 0.3f * i) + attempt * 9f);
-                var place = site.Beside(k, side, layout.BarrierOffset(k) + site.Range(20f, 45f));
-                var footprint = new Footprint(place, site.FacingRoad(k, side), new Vector2(4f, 3f));
+                var place = road.Beside(k, side, layout.BarrierOffset(k) + site.Range(20f, 45f));
+                var footprint = new Footprint(place, road.FacingRoad(k, side), new Vector2(4f, 3f));
                 var (low, high) = site.GroundUnder(footprint);
                 if (high - low > 1.6f) continue;
                 var yard = footprint with { Half = new Vector2(6f, 5f) };
@@ -90,9 +91,10 @@ internal static partial class MountainScenery
     /// Ploughed snow heaped just beyond the clearance on both sides, its height wandering, broken where something
     /// stands or where the road's other side comes too close.
     /// </summary>
-    private static void SnowBanks(ScenerySite site)
+    private static void SnowBanks(TrackRoadside road)
     {
-        var layout = site.Layout;
+        var site = road.Site;
+        var layout = road.Layout;
         var profile = new[] { (0.15f, 0f), (0.8f, 1f), (2f, 0.85f), (2.9f, 0f) };
         const int step = 2;
         foreach (var side in new[] { -1f, 1f })
@@ -106,8 +108,8 @@ internal static partial class MountainScenery
                 var open = true;
                 for (var i = 0; i < profile.Length && open; i++)
                 {
-                    var p = site.Beside(sample, side, layout.BarrierOffset(sample) + RoadClearance.Gap + profile[i].Item1);
-                    open = site.Clearance.IsClear(p.X, p.Y, 0.05f);
+                    var p = road.Beside(sample, side, layout.BarrierOffset(sample) + RoadClearance.Gap + profile[i].Item1);
+                    open = site.IsClear(p.X, p.Y, 0.05f);
                     current[i] = new Vector3(p.X, site.Ground(p) + profile[i].Item2 * height - (profile[i].Item2 > 0f ? 0f : 0.1f), p.Y);
                 }
 

@@ -17,29 +17,32 @@ internal static partial class MountainScenery
     // Spacing of the candidate spots trees and rocks are scattered from, metres.
     private const float Cell = 6.5f;
 
-    public static void Build(ScenerySite site)
+    public static void Build(TrackRoadside road)
     {
-        Cabins(site);
-        if (site.Theme == TrackTheme.MountainWinter) SnowBanks(site);
-        TrackFurniture.MarkerPosts(site);
-        Scatter(site);
+        Cabins(road);
+        if (road.Site.Theme == TrackTheme.MountainWinter) SnowBanks(road);
+        TrackFurniture.MarkerPosts(road);
+        Scatter(road.Site);
     }
 
-    /// <summary>Trees, rocks and meadow tufts from a jittered grid, each spot kept or not by how dense the land there is.</summary>
-    private static void Scatter(ScenerySite site)
+    /// <summary>
+    /// Trees, rocks and meadow tufts from a jittered grid over the ground within reach of the roads, each spot kept
+    /// or not by how dense the land there is. Needs nothing of the roads but the ground's.
+    /// </summary>
+    public static void Scatter(ScenerySite site)
     {
         var random = site.Random;
         var theme = site.Theme;
         var winter = theme == TrackTheme.MountainWinter;
         var conifers = TreeModels.Conifers(random, winter);
         var others = winter ? TreeModels.Bare(random) : TreeModels.Broadleaves(random, theme);
-        var rocks = RockModels.Boulders(random, site.Data.Palette.Rock, winter);
-        var terrain = site.Data.Terrain;
+        var rocks = RockModels.Boulders(random, site.Palette.Rock, winter);
+        var terrain = site.Relief;
         var treeLine = terrain.Base + terrain.Amplitude * 1.3f;
         var coniferShare = theme switch { TrackTheme.MountainWinter => 0.78f, TrackTheme.MountainAutumn => 0.25f, _ => 0.5f };
-        var centre = site.Layout.Centre;
-        var min = Vector2.Max(new Vector2(centre.Min(c => c.X), centre.Min(c => c.Z)) - new Vector2(Reach), site.Terrain.Minimum + new Vector2(12f));
-        var max = Vector2.Min(new Vector2(centre.Max(c => c.X), centre.Max(c => c.Z)) + new Vector2(Reach), site.Terrain.Maximum - new Vector2(12f));
+        var roads = site.Land.RoadBounds;
+        var min = Vector2.Max(roads.Min - new Vector2(Reach), site.Land.Minimum + new Vector2(12f));
+        var max = Vector2.Min(roads.Max + new Vector2(Reach), site.Land.Maximum - new Vector2(12f));
         for (var x = min.X; x < max.X; x += Cell)
         {
             for (var z = min.Y; z < max.Y; z += Cell)
@@ -47,7 +50,7 @@ internal static partial class MountainScenery
                 var px = x + random.NextSingle() * Cell;
                 var pz = z + random.NextSingle() * Cell;
                 var roll = random.NextSingle();
-                var d = site.Distance.At(px, pz);
+                var d = site.RoadDistance(px, pz);
                 if (d > Reach) continue;
                 var ground = site.Ground(px, pz);
                 var slope = Slope(site, px, pz);
@@ -97,7 +100,7 @@ internal static partial class MountainScenery
     {
         var size = site.Range(0.8f, 1.3f);
         var reach = model.Radius * size;
-        if (!site.Clearance.IsClear(x, z, reach + 0.3f) || site.Occupied.Overlaps(Footprint.Round(x, z, reach * 0.7f), 0.3f)) return false;
+        if (!site.IsClear(x, z, reach + 0.3f) || site.Occupied.Overlaps(Footprint.Round(x, z, reach * 0.7f), 0.3f)) return false;
         var place = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(site.Random.NextSingle() * MathF.Tau) * Matrix4x4.CreateTranslation(x, ground, z);
         site.Chunks.At(SceneryMaterial.Nature, new Vector3(x, ground, z), place).AddMesh(model.Mesh);
         site.Trees++;
@@ -115,7 +118,7 @@ internal static partial class MountainScenery
             var model = site.Pick(rocks);
             var reach = model.Radius * size;
             var footprint = Footprint.Round(at.X, at.Y, reach);
-            if (!site.Clearance.IsClear(at.X, at.Y, reach + 0.3f) || site.Occupied.Overlaps(footprint, 0.5f)) continue;
+            if (!site.IsClear(at.X, at.Y, reach + 0.3f) || site.Occupied.Overlaps(footprint, 0.5f)) continue;
             var (low, _) = site.GroundUnder(footprint);
             var place = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(site.Random.NextSingle() * MathF.Tau) * Matrix4x4.CreateTranslation(at.X, low, at.Y);
             site.Chunks.At(SceneryMaterial.Nature, new Vector3(at.X, low, at.Y), place).AddMesh(model.Mesh);
@@ -125,7 +128,7 @@ internal static partial class MountainScenery
     /// <summary>A patch of fallen leaves round a tree, laid on the ground point by point.</summary>
     private static void LeafPatch(ScenerySite site, float x, float z, float radius)
     {
-        if (!site.Clearance.IsClear(x, z, radius + 0.2f)) return;
+        if (!site.IsClear(x, z, radius + 0.2f)) return;
         const int corners = 7;
         var colours = new[] { Color.FromBytes(196, 98, 34), Color.FromBytes(170, 70, 36), Color.FromBytes(204, 150, 52), Color.FromBytes(150, 96, 50) };
         var colour = site.Pick(colours);
@@ -149,7 +152,7 @@ internal static partial class MountainScenery
     /// <summary>A tuft of tall grass in a meadow, now and then in flower.</summary>
     private static void Tuft(ScenerySite site, float x, float z, TrackTheme theme)
     {
-        if (!site.Clearance.IsClear(x, z, 1f)) return;
+        if (!site.IsClear(x, z, 1f)) return;
         var grass = theme == TrackTheme.MountainAutumn ? Color.FromBytes(170, 150, 80) : Color.FromBytes(110, 160, 70);
         var flowers = new[] { Color.FromBytes(240, 240, 236), Color.FromBytes(240, 204, 60), Color.FromBytes(170, 110, 200) };
         var flowering = theme == TrackTheme.MountainSummer && site.Random.NextSingle() < 0.5f;

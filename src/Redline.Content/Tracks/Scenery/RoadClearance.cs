@@ -9,9 +9,6 @@ internal sealed class RoadClearance(TrackLayout layout)
     /// <summary>Free ground beyond the barrier, metres.</summary>
     public const float Gap = 2f;
 
-    /// <summary>Spacing of the points a footprint is tested at, metres.</summary>
-    public const float FootprintSpacing = 4f;
-
     private readonly float _widest = Enumerable.Range(0, layout.Count).Max(layout.BarrierOffset) + Gap;
 
     /// <summary>The largest distance from the centre line that the clearance reaches anywhere, metres.</summary>
@@ -22,16 +19,5 @@ internal sealed class RoadClearance(TrackLayout layout)
     {
         var nearest = layout.Nearest(x, z, _widest + margin);
         return !nearest.Found || nearest.Distance >= layout.BarrierOffset(nearest.Sample) + Gap + margin;
-    }
-
-    /// <summary>True when every test point of <paramref name="footprint"/> is clear by <paramref name="margin"/> metres.</summary>
-    public bool IsClear(Footprint footprint, float margin = 0f)
-    {
-        foreach (var point in footprint.Points(FootprintSpacing))
-        {
-            if (!IsClear(point.X, point.Y, margin)) return false;
-        }
-
-        return true;
     }
 }

@@ -3,46 +3,48 @@ using System.Numerics;
 namespace Redline.Content;
 
 /// <summary>
-/// Everything the parts of a track's scenery share while it is made: the track, its ground, the chunks being
-/// filled, the ground already taken, the lamps and the counts. World space, metres. One thread.
+/// Everything the parts of the scenery share while it is made: the ground it stands on, the look (theme, palette,
+/// relief), the chunks being filled, the ground already taken, the lamps and the counts. Knows nothing of the roads
+/// but what <see cref="ISceneryGround"/> tells. World space, metres. One thread.
 /// </summary>
 internal sealed class ScenerySite
 {
     // Nothing stands nearer the ground's edge than this, metres.
     private const float EdgeMargin = 10f;
 
-    public ScenerySite(TrackLayout layout, TrackTerrain terrain, TrackData data, Random random)
+    // Spacing of the points a footprint is tested for clearance at, metres.
+    private const float FootprintSpacing = 4f;
+
+    public ScenerySite(ISceneryGround ground, TrackTheme theme, TrackPaletteData palette, TerrainData relief, Random random)
     {
-        Layout = layout;
-        Terrain = terrain;
-        Data = data;
+        Land = ground;
+        Theme = theme;
+        Palette = palette;
+        Relief = relief;
         Random = random;
-        Clearance = new RoadClearance(layout);
-        Distance = terrain.RoadDistance;
+        Chunks = new SceneryChunks(ground.ChunkSize);
         Noise = new TerrainNoise(random.Next());
-        IsCity = data.Theme is TrackTheme.CityClassic or TrackTheme.CityGreenland or TrackTheme.CityModern;
+        IsCity = theme is TrackTheme.CityClassic or TrackTheme.CityGreenland or TrackTheme.CityModern;
     }
 
-    public TrackLayout Layout { get; }
+    /// <summary>The ground the scenery stands on.</summary>
+    public ISceneryGround Land { get; }
 
-    public TrackTerrain Terrain { get; }
+    public TrackTheme Theme { get; }
 
-    public TrackData Data { get; }
+    public TrackPaletteData Palette { get; }
+
+    /// <summary>How high the hills of the ground run.</summary>
+    public TerrainData Relief { get; }
 
     public Random Random { get; }
 
-    public TrackTheme Theme => Data.Theme;
-
     public bool IsCity { get; }
-
-    public RoadClearance Clearance { get; }
-
-    public RoadDistanceField Distance { get; }
 
     /// <summary>Patterns that stay put across the map (forests, parks), seeded from the random source.</summary>
     public TerrainNoise Noise { get; }
 
-    public SceneryChunks Chunks { get; } = new();
+    public SceneryChunks Chunks { get; }
 
     public FootprintSet Occupied { get; } = new();
 
@@ -53,9 +55,15 @@ internal sealed class ScenerySite
 
     public int Buildings { get; set; }
 
-    public float Ground(float x, float z) => Terrain.Height(x, z);
+    public float Ground(float x, float z) => Land.Height(x, z);
 
-    public float Ground(Vector2 p) => Terrain.Height(p.X, p.Y);
+    public float Ground(Vector2 p) => Land.Height(p.X, p.Y);
+
+    /// <summary>See <see cref="ISceneryGround.RoadDistance"/>.</summary>
+    public float RoadDistance(float x, float z) => Land.RoadDistance(x, z);
+
+    /// <summary>See <see cref="ISceneryGround.IsClear"/>.</summary>
+    public bool IsClear(float x, float z, float margin) => Land.IsClear(x, z, margin);
 
     /// <summary>The lowest and highest ground under a footprint's corners and centre.</summary>
     public (float Low, float High) GroundUnder(Footprint footprint)
@@ -75,12 +83,12 @@ internal sealed class ScenerySite
     public bool InBounds(Footprint footprint)
     {
         var (min, max) = footprint.Bounds(EdgeMargin);
-        return min.X >= Terrain.Minimum.X && min.Y >= Terrain.Minimum.Y && max.X <= Terrain.Maximum.X && max.Y <= Terrain.Maximum.Y;
+        return min.X >= Land.Minimum.X && min.Y >= Land.Minimum.Y && max.X <= Land.Maximum.X && max.Y <= Land.Maximum.Y;
     }
 
     /// <summary>True when the footprint is inside the ground, clear of the track by <paramref name="margin"/> metres and free of everything placed so far.</summary>
     public bool IsFree(Footprint footprint, float margin, float gap) =>
-        InBounds(footprint) && !Occupied.Overlaps(footprint, gap) && Clearance.IsClear(footprint, margin);
+        InBounds(footprint) && !Occupied.Overlaps(footprint, gap) && IsClear(footprint, margin);
 
     /// <summary>The footprint's ground taken when it is free (see <see cref="IsFree"/>).</summary>
     public bool TryTake(Footprint footprint, float margin, float gap)
@@ -90,27 +98,18 @@ internal sealed class ScenerySite
         return true;
     }
 
-    /// <summary>The level driving direction at sample <paramref name="k"/>.</summary>
-    public Vector2 Along(int k) => Vector2.Normalize(new Vector2(Layout.Tangents[k].X, Layout.Tangents[k].Z));
-
-    /// <summary>The level point <paramref name="offset"/> metres to one side of sample <paramref name="k"/>: <paramref name="side"/> +1 right, −1 left.</summary>
-    public Vector2 Beside(int k, float side, float offset)
-    {
-        var c = Layout.Centre[k];
-        var r = Layout.Rights[k];
-        return new Vector2(c.X + r.X * side * offset, c.Z + r.Z * side * offset);
-    }
-
-    /// <summary>
-    /// The axis of a frame (see <see cref="SceneryShapes.Frame"/>) for something beside the road at sample
-    /// <paramref name="k"/> on <paramref name="side"/>: local x runs along the road, local z away from it.
-    /// </summary>
-    public Vector2 FacingRoad(int k, float side) => Along(k) * side;
-
-    /// <summary>Height of the road's surface (banking carried on) <paramref name="offset"/> metres right of sample <paramref name="k"/>.</summary>
-    public float RoadHeight(int k, float offset) => Layout.SurfacePoint(k, offset).Y;
-
     public float Range(float from, float to) => from + (to - from) * Random.NextSingle();
 
     public T Pick<T>(IReadOnlyList<T> items) => items[Random.Next(items.Count)];
+
+    /// <summary>True when every test point of <paramref name="footprint"/>, a few metres apart, is clear by <paramref name="margin"/> metres.</summary>
+    private bool IsClear(Footprint footprint, float margin)
+    {
+        foreach (var point in footprint.Points(FootprintSpacing))
+        {
+            if (!IsClear(point.X, point.Y, margin)) return false;
+        }
+
+        return true;
+    }
 }

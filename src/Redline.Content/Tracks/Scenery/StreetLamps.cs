@@ -25,9 +25,10 @@ internal static class StreetLamps
     private static readonly Color ModernPaint = Color.FromBytes(176, 180, 186);
     private static readonly Color Head = Color.FromBytes(255, 238, 200);
 
-    public static void Build(ScenerySite site)
+    public static void Build(TrackRoadside road)
     {
-        var layout = site.Layout;
+        var site = road.Site;
+        var layout = road.Layout;
         if (site.IsCity)
         {
             var spacing = MathF.Max(CitySpacing, 2f * layout.Length / MaxCityLamps);
@@ -35,7 +36,7 @@ internal static class StreetLamps
             {
                 for (var d = side > 0f ? spacing * 0.5f : 0f; d < layout.Length - spacing * 0.4f; d += spacing)
                 {
-                    Place(site, layout.SampleAt(d), side);
+                    Place(road, layout.SampleAt(d), side);
                 }
             }
 
@@ -44,8 +45,8 @@ internal static class StreetLamps
 
         foreach (var d in new[] { -60f, -30f, 30f, 60f })
         {
-            Place(site, layout.SampleAt(d), -1f);
-            Place(site, layout.SampleAt(d + 15f), 1f);
+            Place(road, layout.SampleAt(d), -1f);
+            Place(road, layout.SampleAt(d + 15f), 1f);
         }
 
         var bends = TrackFurniture.TightBends(layout);
@@ -54,21 +55,22 @@ internal static class StreetLamps
             var (from, to, outside) = bends[b];
             var apex = (from + ((to - from + layout.Count) % layout.Count) / 2) % layout.Count;
             // On the inside of the bend, where the boards on the outside leave room.
-            Place(site, apex, -outside);
+            Place(road, apex, -outside);
         }
     }
 
-    private static void Place(ScenerySite site, int k, float side)
+    private static void Place(TrackRoadside road, int k, float side)
     {
-        var layout = site.Layout;
+        var site = road.Site;
+        var layout = road.Layout;
         var offset = layout.BarrierOffset(k) + PostOffset;
-        var foot = site.Beside(k, side, offset);
-        var footprint = new Footprint(foot, site.FacingRoad(k, side), new Vector2(0.35f));
+        var foot = road.Beside(k, side, offset);
+        var footprint = new Footprint(foot, road.FacingRoad(k, side), new Vector2(0.35f));
         if (!site.TryTake(footprint, 0.3f, 0.3f)) return;
         var modern = site.Theme == TrackTheme.CityModern;
         var reach = modern ? 2.2f : 1.6f;
         var ground = site.Ground(foot);
-        var top = MathF.Max(ground + 7.4f, site.RoadHeight(k, side * (offset - reach)) + TopAboveRoad) - ground;
+        var top = MathF.Max(ground + 7.4f, road.RoadHeight(k, side * (offset - reach)) + TopAboveRoad) - ground;
         var origin = new Vector3(foot.X, ground, foot.Y);
         var frame = Frame(origin, footprint.Axis);
         var built = site.Chunks.At(SceneryMaterial.Built, origin, frame);

@@ -49,9 +49,10 @@ internal static partial class TrackFurniture
     }
 
     /// <summary>Red and white striped boards every 10 m round the outside of each tight bend, stripes upright so that they read the same both ways.</summary>
-    private static void HazardBoards(ScenerySite site)
+    private static void HazardBoards(TrackRoadside road)
     {
-        var layout = site.Layout;
+        var site = road.Site;
+        var layout = road.Layout;
         foreach (var (from, to, outside) in TightBends(layout))
         {
             var length = (to - from + layout.Count) % layout.Count + 1;
@@ -59,8 +60,8 @@ internal static partial class TrackFurniture
             for (var i = 0; i < length && boards < MaxBoardsPerBend; i += 5)
             {
                 var k = (from + i) % layout.Count;
-                var place = site.Beside(k, outside, layout.BarrierOffset(k) + RoadClearance.Gap + 0.6f);
-                var footprint = new Footprint(place, site.FacingRoad(k, outside), new Vector2(1.3f, 0.3f));
+                var place = road.Beside(k, outside, layout.BarrierOffset(k) + RoadClearance.Gap + 0.6f);
+                var footprint = new Footprint(place, road.FacingRoad(k, outside), new Vector2(1.3f, 0.3f));
                 if (!site.TryTake(footprint, 0.1f, 0.2f)) continue;
                 HazardBoard(site, footprint);
                 boards++;
@@ -89,9 +90,10 @@ internal static partial class TrackFurniture
     }
 
     /// <summary>A few big sponsor boards on two legs along straights, alternating sides, facing the road.</summary>
-    private static void Hoardings(ScenerySite site)
+    private static void Hoardings(TrackRoadside road)
     {
-        var layout = site.Layout;
+        var site = road.Site;
+        var layout = road.Layout;
         var count = site.IsCity ? 8 : 6;
         for (var i = 0; i < count; i++)
         {
@@ -103,8 +105,8 @@ internal static partial class TrackFurniture
                 var k = layout.SampleAt(target + shift);
                 var fromStart = MathF.Min(layout.Distances[k], layout.Length - layout.Distances[k]);
                 if (fromStart < 60f || !IsStraight(layout, k)) continue;
-                var place = site.Beside(k, side, layout.BarrierOffset(k) + RoadClearance.Gap + 1.4f);
-                var footprint = new Footprint(place, site.FacingRoad(k, side), new Vector2(4.3f, 0.5f));
+                var place = road.Beside(k, side, layout.BarrierOffset(k) + RoadClearance.Gap + 1.4f);
+                var footprint = new Footprint(place, road.FacingRoad(k, side), new Vector2(4.3f, 0.5f));
                 if (!site.TryTake(footprint, 0.5f, 0.5f)) continue;
                 Hoarding(site, footprint, i);
                 break;
@@ -132,7 +134,7 @@ internal static partial class TrackFurniture
         var bottom = high + 1.6f;
         var middle = bottom + height * 0.5f;
         var back = Brands[index % Brands.Length];
-        var band = index % 3 == 0 ? site.Data.Palette.Accent : Brands[(index + 2) % Brands.Length];
+        var band = index % 3 == 0 ? site.Palette.Accent : Brands[(index + 2) % Brands.Length];
         var mark = Brands[(index + 4) % Brands.Length];
         built.AddBox(new Vector3(0f, middle, 0.05f), new Vector3(width + 0.2f, height + 0.2f, 0.2f), BoardBack);
         // The face looks along −z, towards the road: its right-hand direction is −x.
@@ -155,20 +157,21 @@ internal static partial class TrackFurniture
     }
 
     /// <summary>White marker posts with amber reflectors, facing both ways, every 50 m on each side of a mountain road.</summary>
-    public static void MarkerPosts(ScenerySite site)
+    public static void MarkerPosts(TrackRoadside road)
     {
-        var layout = site.Layout;
+        var site = road.Site;
+        var layout = road.Layout;
         const int every = 25;
         foreach (var side in new[] { -1f, 1f })
         {
             for (var k = side > 0f ? 0 : every / 2; k < layout.Count; k += every)
             {
-                var place = site.Beside(k, side, layout.BarrierOffset(k) + RoadClearance.Gap + 0.35f);
-                var footprint = new Footprint(place, site.FacingRoad(k, side), new Vector2(0.1f));
+                var place = road.Beside(k, side, layout.BarrierOffset(k) + RoadClearance.Gap + 0.35f);
+                var footprint = new Footprint(place, road.FacingRoad(k, side), new Vector2(0.1f));
                 if (!site.TryTake(footprint, 0.1f, 0.3f)) continue;
                 var origin = new Vector3(place.X, site.Ground(place), place.Y);
                 // The post stands a metre and a quarter above the road, whatever the ground does behind the rail.
-                var top = MathF.Max(1f, site.RoadHeight(k, side * layout.BarrierOffset(k)) + 1.25f - origin.Y);
+                var top = MathF.Max(1f, road.RoadHeight(k, side * layout.BarrierOffset(k)) + 1.25f - origin.Y);
                 var frame = Frame(origin, footprint.Axis);
                 var built = site.Chunks.At(SceneryMaterial.Built, origin, frame);
                 built.AddBox(new Vector3(0f, (top - 0.3f) * 0.5f, 0f), new Vector3(0.14f, top + 0.3f, 0.14f), PostWhite);

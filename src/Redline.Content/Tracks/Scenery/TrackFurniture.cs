@@ -31,18 +31,19 @@ internal static partial class TrackFurniture
         Color.FromBytes(40, 150, 80), Color.FromBytes(30, 30, 34), Color.FromBytes(230, 110, 30), Color.FromBytes(120, 60, 160),
     ];
 
-    public static void Build(ScenerySite site)
+    public static void Build(TrackRoadside road)
     {
-        Gantry(site);
-        Grandstand(site);
-        HazardBoards(site);
-        Hoardings(site);
+        Gantry(road);
+        Grandstand(road);
+        HazardBoards(road);
+        Hoardings(road);
     }
 
     /// <summary>Two steel towers just beyond the clearance with a banner in the map's accent colour between them, lamps under it.</summary>
-    private static void Gantry(ScenerySite site)
+    private static void Gantry(TrackRoadside road)
     {
-        var layout = site.Layout;
+        var site = road.Site;
+        var layout = road.Layout;
         var centre = layout.Centre[0];
         var reach = layout.BarrierOffset(0) + RoadClearance.Gap + 0.9f;
         var axis = Vector2.Normalize(new Vector2(layout.Rights[0].X, layout.Rights[0].Z));
@@ -51,7 +52,7 @@ internal static partial class TrackFurniture
         var top = bottom + 2.1f;
         foreach (var side in new[] { -1f, 1f })
         {
-            var foot = site.Beside(0, side, reach);
+            var foot = road.Beside(0, side, reach);
             var ground = site.Ground(foot);
             built.AddBox(new Vector3(side * reach, (ground - 0.3f + top) * 0.5f, 0f), new Vector3(0.9f, top - ground + 0.3f, 0.9f), Steel);
             built.AddBox(new Vector3(side * reach, ground + 0.2f, 0f), new Vector3(1.6f, 1f, 1.6f), Concrete);
@@ -61,7 +62,7 @@ internal static partial class TrackFurniture
         var span = 2f * reach;
         built.AddBox(new Vector3(0f, bottom + 0.15f, 0f), new Vector3(span, 0.3f, 0.6f), Steel);
         built.AddBox(new Vector3(0f, top - 0.15f, 0f), new Vector3(span, 0.3f, 0.6f), Steel);
-        built.AddBox(new Vector3(0f, (bottom + top) * 0.5f, 0f), new Vector3(span - 0.9f, top - bottom - 0.6f, 0.3f), site.Data.Palette.Accent);
+        built.AddBox(new Vector3(0f, (bottom + top) * 0.5f, 0f), new Vector3(span - 0.9f, top - bottom - 0.6f, 0.3f), site.Palette.Accent);
         foreach (var face in new[] { -1f, 1f })
         {
             Banner(built, span - 0.9f, bottom + 0.3f, face);
@@ -114,8 +115,9 @@ internal static partial class TrackFurniture
     /// Stepped seating for about 60 m beside the start line, on whichever side has the flatter free ground, with a
     /// roof, floodlights and a crowd.
     /// </summary>
-    private static void Grandstand(ScenerySite site)
+    private static void Grandstand(TrackRoadside road)
     {
+        var site = road.Site;
         const int segments = 10;
         const float length = 6f;
         const float front = 4.6f;
@@ -128,9 +130,9 @@ internal static partial class TrackFurniture
             var slope = 0f;
             for (var i = 0; i < segments; i++)
             {
-                var k = site.Layout.SampleAt((i - segments * 0.5f + 0.5f) * length);
-                var place = site.Beside(k, side, site.Layout.BarrierOffset(k) + front + depth * 0.5f);
-                var footprint = new Footprint(place, site.FacingRoad(k, side), new Vector2(length * 0.5f, depth * 0.5f));
+                var k = road.Layout.SampleAt((i - segments * 0.5f + 0.5f) * length);
+                var place = road.Beside(k, side, road.Layout.BarrierOffset(k) + front + depth * 0.5f);
+                var footprint = new Footprint(place, road.FacingRoad(k, side), new Vector2(length * 0.5f, depth * 0.5f));
                 if (!site.IsFree(footprint, front - RoadClearance.Gap - 0.5f, 0.5f)) continue;
                 free.Add(footprint);
                 var (low, high) = site.GroundUnder(footprint);
@@ -157,7 +159,7 @@ internal static partial class TrackFurniture
         var place = Frame(origin, footprint.Axis);
         var built = site.Chunks.At(SceneryMaterial.Built, origin, place);
         var (hx, hz) = (footprint.Half.X + 0.05f, footprint.Half.Y);
-        var accent = site.Data.Palette.Accent;
+        var accent = site.Palette.Accent;
         var seats = index % 3 == 1 ? Color.FromBytes(40, 64, 150) : accent;
         built.AddBox(new Vector3(0f, (low - 0.4f + floor) * 0.5f, 0f), new Vector3(2f * hx, floor - low + 0.4f, 2f * hz), ConcreteDark);
         built.AddBox(new Vector3(0f, floor + 0.6f, -hz + 0.3f), new Vector3(2f * hx, 1.2f, 0.6f), ConcreteDark);

@@ -8,7 +8,9 @@ namespace Redline.Content;
 /// buildings, parks and plazas in the city. Meshes are merged per material into squares of
 /// <see cref="SceneryChunks.CellSize"/> metres. Nothing stands within <see cref="RoadClearance.Gap"/> metres beyond
 /// the barriers below <see cref="Headroom"/>, and everything stands on the ground inside the terrain. The same
-/// random source gives the same scenery. World space, metres. Pure data; any thread.
+/// random source gives the same scenery. What lines the road is placed along it by <see cref="TrackRoadside"/>; the
+/// land beyond (forests, city blocks) knows only the <see cref="ISceneryGround"/> of the <see cref="ScenerySite"/>,
+/// here a <see cref="TrackGround"/>. World space, metres. Pure data; any thread.
 /// </summary>
 internal sealed class TrackScenery
 {
@@ -17,11 +19,12 @@ internal sealed class TrackScenery
 
     public TrackScenery(TrackLayout layout, TrackTerrain terrain, TrackData data, Random random)
     {
-        var site = new ScenerySite(layout, terrain, data, random);
-        TrackFurniture.Build(site);
-        StreetLamps.Build(site);
-        if (site.IsCity) CityScenery.Build(site);
-        else MountainScenery.Build(site);
+        var site = new ScenerySite(new TrackGround(layout, terrain), data.Theme, data.Palette, data.Terrain, random);
+        var road = new TrackRoadside(site, layout);
+        TrackFurniture.Build(road);
+        StreetLamps.Build(road);
+        if (site.IsCity) CityScenery.Build(road);
+        else MountainScenery.Build(road);
         Chunks = site.Chunks.ToChunks();
         Lamps = site.Lamps.ToArray();
         TreeCount = site.Trees;
