@@ -1,13 +1,14 @@
 using Redline.Engine;
+using Redline.Game.Core;
 
 namespace Redline.Content;
 
 /// <summary>The game's build list: 0 "Splash", 1 "Menu", "Garage", the twelve tracks "Track_{map}_{1 day|2 night}", "FreeMode".</summary>
 public static class GameScenes
 {
-    public const int MapCount = 6;
+    public const int MapCount = SceneNames.MapCount;
 
-    public static IReadOnlyList<string> Names { get; } = BuildNames();
+    public static IReadOnlyList<string> Names => SceneNames.BuildOrder;
 
     /// <summary>
     /// A new build list; scenes whose content is not built yet open as a titled placeholder. Development scenes
@@ -28,14 +29,14 @@ public static class GameScenes
     }
 
     /// <summary>The name of the track scene of <paramref name="map"/>: "Track_{map}_1" by day, "Track_{map}_2" by night.</summary>
-    public static string TrackSceneName(int map, bool night) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Track_{map}_{(night ? 2 : 1)}");
+    public static string TrackSceneName(int map, bool night) => SceneNames.Track(map, night);
 
     /// <summary>The builder of the first scene, the menu or the garage; null for any other name.</summary>
     private static ISceneBuilder? FlowBuilder(string name) => name switch
     {
-        SplashSceneBuilder.SceneName => new SplashSceneBuilder(),
-        MenuSceneBuilder.SceneName => new MenuSceneBuilder(),
-        GarageSceneBuilder.SceneName => new GarageSceneBuilder(),
+        SceneNames.Splash => new SplashSceneBuilder(),
+        SceneNames.Menu => new MenuSceneBuilder(),
+        SceneNames.Garage => new GarageSceneBuilder(),
         _ => null,
     };
 
@@ -46,23 +47,10 @@ public static class GameScenes
         {
             foreach (var night in new[] { false, true })
             {
-                if (name == TrackSceneName(map, night)) return new TrackSceneBuilder(map, night);
+                if (name == SceneNames.Track(map, night)) return new TrackSceneBuilder(map, night);
             }
         }
 
         return null;
-    }
-
-    private static string[] BuildNames()
-    {
-        var names = new List<string> { "Splash", "Menu", "Garage" };
-        for (var map = 0; map < MapCount; map++)
-        {
-            names.Add(TrackSceneName(map, night: false));
-            names.Add(TrackSceneName(map, night: true));
-        }
-
-        names.Add("FreeMode");
-        return names.ToArray();
     }
 }

@@ -21,7 +21,6 @@ internal sealed class PlaceholderSceneBuilder(string sceneName) : ISceneBuilder
         UiKit.Paint(UiKit.Box("AccentBar", card, new Rect(352f, 140f, 96f, 6f)), UiTheme.Accent, UiSprites.Circle);
         UiKit.Label("SceneName", card, new Rect(0f, 176f, 800f, 48f), sceneName, UiKit.HeadingSize, TextAlignment.Center, bold: true);
         UiKit.Label("Note", card, new Rect(0f, 232f, 800f, 40f), "This part of the game is still being built.", alignment: TextAlignment.Center, color: UiTheme.TextMuted);
-        var gallery = UiKit.Button("PlaceholderTitle.OpenGallery", card, new Rect(250f, 336f, 300f, 80f), "WIDGET GALLERY", primary: true);
-        gallery.OnClick.AddListener(title.OpenGallery);
+        UiKit.Button(title.OpenGallery, card, new Rect(250f, 336f, 300f, 80f), "WIDGET GALLERY", primary: true);
     }
 }

@@ -6,8 +6,8 @@ namespace Redline.Engine.UI;
 public static partial class UiKit
 {
     /// <summary>
-    /// A push button with a centred bold label; the accent face marks the main action of a screen.
-    /// Name it after the component and the operation it is bound to ("MenuManager.SelectRaceSeries").
+    /// A push button with a centred bold label; the accent face marks the main action of a screen. A button bound to
+    /// an operation is built by the overloads that take it, which name it; this one is for a button named otherwise.
     /// </summary>
     public static Button Button(string name, Transform parent, Rect area, string label, bool primary = false, bool interactable = true)
     {
@@ -17,6 +17,31 @@ public static partial class UiKit
         button.Colors = UiTheme.ControlColors;
         button.Interactable = interactable;
         Label("Label", rect.Transform, new Rect(0f, 0f, area.Width, area.Height), label, BodySize + 2f, TextAlignment.Center, bold: true);
+        return button;
+    }
+
+    /// <summary>A push button that runs <paramref name="operation"/>, named after it (<see cref="OperationName"/>).</summary>
+    public static Button Button(Action operation, Transform parent, Rect area, string label, bool primary = false, bool interactable = true)
+    {
+        var button = Button(OperationName.Of(operation), parent, area, label, primary, interactable);
+        button.OnClick.AddListener(operation);
+        return button;
+    }
+
+    /// <summary>A push button that runs <paramref name="operation"/> with <paramref name="argument"/>, named after both ("Setting.SetMode_2").</summary>
+    public static Button Button<T>(Action<T> operation, T argument, Transform parent, Rect area, string label, bool primary = false, bool interactable = true)
+        where T : notnull
+    {
+        var button = Button(OperationName.Of(operation, argument), parent, area, label, primary, interactable);
+        button.OnClick.AddListener(() => operation(argument));
+        return button;
+    }
+
+    /// <summary>A push button whose operation is handed the button itself, as a race button that locks itself; named after the operation alone.</summary>
+    public static Button Button(Action<Button> operation, Transform parent, Rect area, string label, bool primary = false, bool interactable = true)
+    {
+        var button = Button(OperationName.Of(operation), parent, area, label, primary, interactable);
+        button.OnClick.AddListener(() => operation(button));
         return button;
     }
 

@@ -24,6 +24,41 @@ public static class UiLayout
     }
 
     /// <summary>
+    /// <paramref name="count"/> cells of equal width side by side across <paramref name="area"/>, left to right,
+    /// <paramref name="spacing"/> apart, each as tall as the area. None for a count below 1; a width too small for
+    /// the spacing gives cells of no width. Units are the area's.
+    /// </summary>
+    public static Rect[] Row(Rect area, int count, float spacing) => Grid(area, count, 1, new Vector2(spacing, 0f));
+
+    /// <summary>
+    /// <paramref name="count"/> cells of equal height stacked down <paramref name="area"/>, top to bottom,
+    /// <paramref name="spacing"/> apart, each as wide as the area. Units are the area's.
+    /// </summary>
+    public static Rect[] Column(Rect area, int count, float spacing) => Grid(area, 1, count, new Vector2(0f, spacing));
+
+    /// <summary>
+    /// A grid of <paramref name="columns"/> × <paramref name="rows"/> equal cells filling <paramref name="area"/>,
+    /// <paramref name="spacing"/> apart (x between columns, y between rows), in reading order: along the top row
+    /// first. None when either count is below 1. Units are the area's.
+    /// </summary>
+    public static Rect[] Grid(Rect area, int columns, int rows, Vector2 spacing)
+    {
+        if (columns < 1 || rows < 1) return [];
+        var width = MathF.Max(0f, (area.Width - spacing.X * (columns - 1)) / columns);
+        var height = MathF.Max(0f, (area.Height - spacing.Y * (rows - 1)) / rows);
+        var cells = new Rect[columns * rows];
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                cells[row * columns + column] = new Rect(area.X + column * (width + spacing.X), area.Y + row * (height + spacing.Y), width, height);
+            }
+        }
+
+        return cells;
+    }
+
+    /// <summary>
     /// Screen pixels per canvas unit for a canvas of <paramref name="reference"/> size drawn on
     /// <paramref name="screen"/> pixels: the width ratio at <paramref name="matchWidthOrHeight"/> 0, the height
     /// ratio at 1, and a geometric blend between them.

@@ -13,9 +13,6 @@ namespace Redline.Game.Core;
 /// </summary>
 public sealed class GarageManager : Behaviour
 {
-    /// <summary>The city scene of missions and free ride.</summary>
-    public const string CityScene = "FreeMode";
-
     /// <summary>The car browser; its <see cref="CarSelectionPanel.selectedIndex"/> is the car that races.</summary>
     public CarSelectionPanel? SelectionPanel;
 
@@ -49,7 +46,7 @@ public sealed class GarageManager : Behaviour
     }
 
     /// <summary>For the back button: the menu, at once.</summary>
-    public void BackToMenu() => SceneManager.LoadScene(Splash.MenuScene);
+    public void BackToMenu() => SceneManager.LoadScene(SceneNames.Menu);
 
     /// <summary>Plays the purchase sound once; the garage panels call it after a purchase.</summary>
     public void PlayPurchaseSound() => audioSource?.Play();
@@ -72,8 +69,7 @@ public sealed class GarageManager : Behaviour
     /// </summary>
     private static string LevelScene(int playMode, int trackNumber, int trackMode)
     {
-        if (playMode is not ((int)Enums.PlayMode.RaceSeriesMode or (int)Enums.PlayMode.FreeRaceMode)) return CityScene;
-        var lighting = trackMode == (int)Enums.TrackMode.Quality ? (int)Enums.TrackMode.Day : trackMode;
-        return string.Create(CultureInfo.InvariantCulture, $"Track_{trackNumber / 2}_{lighting}");
+        if (playMode is not ((int)Enums.PlayMode.RaceSeriesMode or (int)Enums.PlayMode.FreeRaceMode)) return SceneNames.FreeMode;
+        return SceneNames.Track(trackNumber / 2, night: trackMode == (int)Enums.TrackMode.Night);
     }
 }

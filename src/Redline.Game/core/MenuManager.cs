@@ -10,9 +10,6 @@ namespace Redline.Game.Core;
 /// </summary>
 public sealed class MenuManager : Behaviour
 {
-    /// <summary>The scene <see cref="GoGarage"/> opens.</summary>
-    public const string GarageScene = "Garage";
-
     /// <summary>The race series list, opened by <see cref="SelectRaceSeries"/> and by a return with "GoNext".</summary>
     public SceneObject? RaceSeriesPanel;
 
@@ -100,7 +97,7 @@ public sealed class MenuManager : Behaviour
     {
         if (btnGarage is not null) btnGarage.Interactable = false;
         LoadingBar?.SetActive(true);
-        async = SceneManager.LoadSceneAsync(GarageScene);
+        async = SceneManager.LoadSceneAsync(SceneNames.Garage);
     }
 
     private void OpenModePanel(string analyticsEvent, SceneObject? panel, Enums.PlayMode mode)

@@ -11,16 +11,13 @@ namespace Redline.Game.Core;
 /// </summary>
 public sealed class Splash : Behaviour
 {
-    /// <summary>The scene the splash loads in the background.</summary>
-    public const string MenuScene = "Menu";
-
     // Fill rate of the bar per timer second; the bar is full at timer 5.
     private const float FillPerTimerSecond = 0.2f;
 
     // Below this the timer runs at double speed: a quick first eighth, then a steady climb.
     private const float FastPhaseEnd = 1.25f;
 
-    /// <summary>The pending load of <see cref="MenuScene"/>, held until released.</summary>
+    /// <summary>The pending load of the menu, held until released.</summary>
     public SceneLoadOperation? async;
 
     /// <summary>The bar, filled 0 to 1.</summary>
@@ -40,7 +37,7 @@ public sealed class Splash : Behaviour
 
     protected override void Start()
     {
-        async = SceneManager.LoadSceneAsync(MenuScene);
+        async = SceneManager.LoadSceneAsync(SceneNames.Menu);
         if (async is not null) async.allowSceneActivation = false;
     }
 

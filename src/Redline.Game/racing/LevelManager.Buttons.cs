@@ -7,8 +7,6 @@ namespace Redline.Game.Racing;
 /// <summary>The buttons of the race screen and its panels. Every way out of a frozen race sets the time scale back to 1 first.</summary>
 public sealed partial class LevelManager
 {
-    public const string MenuSceneName = "Menu";
-
     /// <summary>Shows the pause panel and freezes the race.</summary>
     public void PauseGame()
     {
@@ -24,7 +22,7 @@ public sealed partial class LevelManager
         if (Sinkingpanel is { ActiveSelf: true } sinking) sinking.GetComponent<SinkingPanel>()?.OnClickEveryButton();
         Time.timeScale = 1f;
         GameFinished = false;
-        SceneManager.LoadScene(MenuSceneName);
+        SceneManager.LoadScene(SceneNames.Menu);
     }
 
     /// <summary>The same race again, from the grid.</summary>

@@ -144,4 +144,11 @@ public sealed partial class LevelManager : Behaviour, IRaceProgressListener
     public int TotalLapCount { get; set; } = 1;
 
     bool IRaceProgressListener.IsReverseRace => IsReverse;
+
+    /// <summary>The lap count is a property, which the copy of public fields leaves out.</summary>
+    protected override void CopyFrom(Component source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        TotalLapCount = ((LevelManager)source).TotalLapCount;
+    }
 }

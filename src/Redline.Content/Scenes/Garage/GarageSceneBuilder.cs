@@ -12,8 +12,6 @@ namespace Redline.Content;
 /// </summary>
 internal sealed class GarageSceneBuilder : ISceneBuilder
 {
-    public const string SceneName = "Garage";
-
     public void Build(Scene scene, object? prepared)
     {
         var turntable = StudioStage.Build(Vector3.Zero);
@@ -32,15 +30,13 @@ internal sealed class GarageSceneBuilder : ISceneBuilder
         selection.spawnPosition = turntable.Transform;
         garage.SelectionPanel = selection;
 
-        var back = UiKit.Button("GarageManager.BackToMenu", canvas, new Rect(72f, 56f, 240f, 76f), "← MENU");
-        back.OnClick.AddListener(garage.BackToMenu);
+        var back = UiKit.Button(garage.BackToMenu, canvas, new Rect(72f, 56f, 240f, 76f), "← MENU");
         UiKit.Label("Title", canvas, new Rect(560f, 52f, 800f, 40f), "GARAGE", UiKit.CaptionSize + 4f, TextAlignment.Center, bold: true, color: UiTheme.TextMuted);
         CarTitle(canvas, selection);
         Pager(canvas, selection);
 
-        var race = UiKit.Button("GarageManager.StartRace", canvas, new Rect(1480f, 920f, 368f, 104f), "RACE  ▶", primary: true);
+        var race = UiKit.Button(garage.StartRace, canvas, new Rect(1480f, 920f, 368f, 104f), "RACE  ▶", primary: true);
         race.GetComponentInChildren<Text>()!.FontSize = UiKit.HeadingSize;
-        race.OnClick.AddListener(() => garage.StartRace(race));
         var (loading, fill) = MenuWidgets.LoadingOverlay(canvas, "LOADING TRACK");
         garage.LoadingBar = loading;
         garage.ImgLoadingBar = fill;
@@ -58,9 +54,14 @@ internal sealed class GarageSceneBuilder : ISceneBuilder
 
     private static void Pager(Transform canvas, CarSelectionPanel selection)
     {
-        var previous = UiKit.Box("CarSelectionPanel.PreviousVehicle", canvas, new Rect(96f, 480f, 120f, 120f));
-        UiKit.TouchButton<Button>(previous, "◀", UiKit.HeadingSize, UiTheme.Control, round: true).OnClick.AddListener(selection.PreviousVehicle);
-        var next = UiKit.Box("CarSelectionPanel.NextVehicle", canvas, new Rect(1704f, 480f, 120f, 120f));
-        UiKit.TouchButton<Button>(next, "▶", UiKit.HeadingSize, UiTheme.Control, round: true).OnClick.AddListener(selection.NextVehicle);
+        PageButton(canvas, selection.PreviousVehicle, 96f, "◀");
+        PageButton(canvas, selection.NextVehicle, 1704f, "▶");
+    }
+
+    /// <summary>A round arrow at <paramref name="left"/> that pages the catalogue, named after <paramref name="page"/>.</summary>
+    private static void PageButton(Transform canvas, Action page, float left, string arrow)
+    {
+        var rect = UiKit.Box(OperationName.Of(page), canvas, new Rect(left, 480f, 120f, 120f));
+        UiKit.TouchButton<Button>(rect, arrow, UiKit.HeadingSize, UiTheme.Control, round: true).OnClick.AddListener(page);
     }
 }

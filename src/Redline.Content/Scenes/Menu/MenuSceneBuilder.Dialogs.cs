@@ -22,8 +22,7 @@ internal sealed partial class MenuSceneBuilder
         prompt.nameInput = UiKit.Field("nameInput", card, new Rect(80f, 248f, width - 160f, 84f), "Your name", NameLimit);
         prompt.nameInput.TextComponent!.FontSize = UiKit.HeadingSize;
         prompt.ErrMsg = UiKit.Label("ErrMsg", card, new Rect(80f, 344f, width - 160f, 40f), "", UiKit.BodySize - 2f, TextAlignment.Center, bold: true, color: MenuWidgets.Warning);
-        var confirm = UiKit.Button("UserName.SetName", card, new Rect(230f, 404f, 400f, 92f), "LET'S RACE", primary: true);
-        confirm.OnClick.AddListener(prompt.SetName);
+        var confirm = UiKit.Button(prompt.SetName, card, new Rect(230f, 404f, 400f, 92f), "LET'S RACE", primary: true);
         MenuWidgets.Keys(overlay, confirm, cancel: null);
         overlay.SetActive(false);
         return overlay;
@@ -38,18 +37,15 @@ internal sealed partial class MenuSceneBuilder
         var view = UiKit.Fill("setting", card).Transform;
         settings.setting = view.SceneObject;
         MenuWidgets.Heading("Title", view, width, 44f, "SETTINGS");
-        var sound = UiKit.Button("Setting.OpenSoundSetting", view, new Rect(80f, 160f, 358f, 110f), "SOUND");
-        sound.OnClick.AddListener(settings.OpenSoundSetting);
-        var controls = UiKit.Button("Setting.OpenControlSetting", view, new Rect(462f, 160f, 358f, 110f), "CONTROLS");
-        controls.OnClick.AddListener(settings.OpenControlSetting);
+        var panels = DialogPair(width, 160f, 110f);
+        UiKit.Button(settings.OpenSoundSetting, view, panels[0], "SOUND");
+        UiKit.Button(settings.OpenControlSetting, view, panels[1], "CONTROLS");
         UiKit.Caption("ProfileCaption", view, new Rect(80f, 306f, 400f, 30f), "PROFILE");
-        var keepCoins = UiKit.Button("Setting.SetMode_2", view, new Rect(80f, 344f, 358f, 84f), "RESET, KEEP COINS");
-        keepCoins.OnClick.AddListener(() => settings.SetMode(Setting.KeepCoinsReset));
-        var full = UiKit.Button("Setting.SetMode_1", view, new Rect(462f, 344f, 358f, 84f), "FULL RESET");
-        full.OnClick.AddListener(() => settings.SetMode(Setting.FullReset));
+        var resets = DialogPair(width, 344f, 84f);
+        UiKit.Button(settings.SetMode, Setting.KeepCoinsReset, view, resets[0], "RESET, KEEP COINS");
+        UiKit.Button(settings.SetMode, Setting.FullReset, view, resets[1], "FULL RESET");
         MenuWidgets.Note("ResetNote", view, new Rect(80f, 440f, width - 160f, 40f), "A reset erases your cars, upgrades and progress.");
-        var back = UiKit.Button("Setting.Close", view, new Rect(290f, 516f, 320f, 84f), "BACK");
-        back.OnClick.AddListener(settings.Close);
+        var back = UiKit.Button(settings.Close, view, new Rect(290f, 516f, 320f, 84f), "BACK");
         MenuWidgets.Keys(view.SceneObject, null, back);
 
         var sure = UiKit.Fill("areYouSure", card).Transform;
@@ -58,16 +54,18 @@ internal sealed partial class MenuSceneBuilder
         settings.SureTitle.Color = MenuWidgets.Warning;
         MenuWidgets.Note("Warning", sure, new Rect(100f, 200f, width - 200f, 120f),
             "Everything you have unlocked, bought and tuned will be gone. This cannot be undone.");
-        var cancel = UiKit.Button("Setting.OnclickCancel", sure, new Rect(80f, 420f, 358f, 92f), "CANCEL");
-        cancel.OnClick.AddListener(settings.OnclickCancel);
-        var yes = UiKit.Button("Setting.OnclickSure", sure, new Rect(462f, 420f, 358f, 92f), "YES, RESET", primary: true);
-        yes.OnClick.AddListener(settings.OnclickSure);
+        var answers = DialogPair(width, 420f, 92f);
+        var cancel = UiKit.Button(settings.OnclickCancel, sure, answers[0], "CANCEL");
+        UiKit.Button(settings.OnclickSure, sure, answers[1], "YES, RESET", primary: true);
         MenuWidgets.Keys(sure.SceneObject, null, cancel);
         sure.SceneObject.SetActive(false);
 
         overlay.SetActive(false);
         return settings;
     }
+
+    /// <summary>Two buttons side by side at <paramref name="top"/> across a dialog of <paramref name="width"/>, inside its 80-unit margins.</summary>
+    private static Rect[] DialogPair(float width, float top, float height) => UiLayout.Row(new Rect(80f, top, width - 160f, height), 2, 24f);
 
     /// <summary>The card at the top that says the profile had to be set aside; it hides itself when there is nothing to say.</summary>
     private static void Notice(Transform canvas)
@@ -81,7 +79,6 @@ internal sealed partial class MenuSceneBuilder
         UiKit.Label("Title", card.Transform, new Rect(144f, 26f, 680f, 44f), "YOUR PROFILE WAS RESET", UiKit.BodySize + 2f, bold: true);
         notice.Message = UiKit.Label("Message", card.Transform, new Rect(144f, 74f, 680f, 80f), "", UiKit.CaptionSize - 2f, TextAlignment.TopLeft, color: UiTheme.TextMuted);
         notice.Message.Wrap = true;
-        var ok = UiKit.Button("ProfileNotice.Dismiss", card.Transform, new Rect(width - 196f, 48f, 160f, 72f), "OK", primary: true);
-        ok.OnClick.AddListener(notice.Dismiss);
+        UiKit.Button(notice.Dismiss, card.Transform, new Rect(width - 196f, 48f, 160f, 72f), "OK", primary: true);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Game.Core;
+using Redline.Game.UI;
 using Redline.Vehicles;
 
 namespace Redline.Content;
@@ -12,8 +13,6 @@ namespace Redline.Content;
 /// </summary>
 internal sealed partial class MenuSceneBuilder : ISceneBuilder
 {
-    public const string SceneName = "Menu";
-
     /// <summary>Where the mode panels sit, canvas units.</summary>
     private static readonly Rect PanelArea = new(72f, 176f, 800f, 808f);
 
@@ -33,7 +32,8 @@ internal sealed partial class MenuSceneBuilder : ISceneBuilder
         menu.MissionPanel = ModePanel(canvas, menu, "MissionPanel", "MISSIONS",
             "Timed tasks across the city: reach the zone, collect the points, push the crates home. The missions are on their way.",
             withGarage: false);
-        var settingsButton = UiKit.Button("Setting.Open", canvas, new Rect(1624f, 56f, 224f, 76f), "SETTINGS");
+        // Built before the dialog it opens, so that the dialog's dim covers it; hence named here and bound after.
+        var settingsButton = UiKit.Button(nameof(Setting) + "." + nameof(Setting.Open), canvas, new Rect(1624f, 56f, 224f, 76f), "SETTINGS");
         var settings = SettingsDialog(canvas);
         settingsButton.OnClick.AddListener(settings.Open);
         settings.SoundSettingPanel = SettingsPanelBuilder.BuildSound(canvas, settings.SceneObject).SceneObject;
@@ -79,13 +79,11 @@ internal sealed partial class MenuSceneBuilder : ISceneBuilder
         var about = UiKit.Label("About", card, new Rect(56f, 284f, 688f, 200f), text, UiKit.BodySize, TextAlignment.TopLeft, color: UiTheme.TextMuted);
         about.Wrap = true;
 
-        var back = UiKit.Button("MenuManager.Back", card, new Rect(56f, 672f, withGarage ? 300f : 688f, 88f), "BACK");
-        back.OnClick.AddListener(menu.Back);
+        var back = UiKit.Button(menu.Back, card, new Rect(56f, 672f, withGarage ? 300f : 688f, 88f), "BACK");
         Button? garage = null;
         if (withGarage)
         {
-            garage = UiKit.Button("MenuManager.GoGarage", card, new Rect(376f, 672f, 368f, 88f), "GARAGE", primary: true);
-            garage.OnClick.AddListener(() => menu.GoGarage(garage));
+            garage = UiKit.Button(menu.GoGarage, card, new Rect(376f, 672f, 368f, 88f), "GARAGE", primary: true);
         }
 
         MenuWidgets.Keys(panel.SceneObject, garage, back);

@@ -34,14 +34,6 @@ internal static class MenuWidgets
         return (overlay, card);
     }
 
-    /// <summary>A button on <paramref name="card"/> that runs <paramref name="click"/>.</summary>
-    public static Button Button(Transform card, string name, Rect area, string label, Action click, bool primary = false)
-    {
-        var button = UiKit.Button(name, card, area, label, primary);
-        button.OnClick.AddListener(click);
-        return button;
-    }
-
     /// <summary>A dialog's heading with the accent bar under it, centred across <paramref name="width"/>.</summary>
     public static Text Heading(string name, Transform card, float width, float top, string title)
     {

@@ -24,14 +24,10 @@ internal static class SettingsPanelBuilder
         panel.PausePanel = parentPanel;
         MenuWidgets.Heading("Title", card, width, 40f, "SOUND");
 
-        var music = SwitchRow(card, 168f, "Music", "Menu and race music", "SoundSettingPanel.ClickMusicBtn", "TxtMusic");
-        music.Button.OnClick.AddListener(panel.ClickMusicBtn);
-        panel.TxtMusic = music.State;
-        var sound = SwitchRow(card, 276f, "Sound effects", "Engines, tyres and pick-ups", "SoundSettingPanel.ClickSoundBtn", "TxtSound");
-        sound.Button.OnClick.AddListener(panel.ClickSoundBtn);
-        panel.TxtSound = sound.State;
+        panel.TxtMusic = SwitchRow(card, 168f, "Music", "Menu and race music", panel.ClickMusicBtn, "TxtMusic");
+        panel.TxtSound = SwitchRow(card, 276f, "Sound effects", "Engines, tyres and pick-ups", panel.ClickSoundBtn, "TxtSound");
 
-        var (confirm, cancel) = Footer(card, 396f, 80f, width - 160f, "SoundSettingPanel", panel.Confirm, panel.Cancel);
+        var (confirm, cancel) = Footer(card, 396f, 80f, width - 160f, panel.Confirm, panel.Cancel);
         MenuWidgets.Keys(overlay, confirm, cancel);
         overlay.SetActive(false);
         return panel;
@@ -51,13 +47,11 @@ internal static class SettingsPanelBuilder
         MenuWidgets.Note("Note", card, new Rect(80f, 132f, width - 160f, 40f), "The on-screen controls for touch screens. Keyboard and gamepad always work.");
 
         var left = (width - 4f * cardWidth - 3f * gap) / 2f;
+        var cards = UiLayout.Row(new Rect(left, 196f, width - 2f * left, 300f), SchemeNames.Length, gap);
         var markers = new Image[SchemeNames.Length];
         for (var k = 0; k < SchemeNames.Length; k++)
         {
-            var scheme = k;
-            var area = new Rect(left + k * (cardWidth + gap), 196f, cardWidth, 300f);
-            var button = UiKit.Button(string.Create(CultureInfo.InvariantCulture, $"ControlSettingPanel.ActiveBtn_{k}"), card, area, "");
-            button.OnClick.AddListener(() => panel.ActiveBtn(scheme));
+            var button = UiKit.Button(panel.ActiveBtn, k, card, cards[k], "");
             Pictogram(k, button.Transform, cardWidth);
             UiKit.Label("Name", button.Transform, new Rect(0f, 196f, cardWidth, 40f), SchemeNames[k], UiKit.BodySize, TextAlignment.Center, bold: true);
             UiKit.Label("Hint", button.Transform, new Rect(0f, 238f, cardWidth, 32f), SchemeNotes[k], UiKit.CaptionSize - 2f, TextAlignment.Center, color: UiTheme.TextMuted);
@@ -66,32 +60,30 @@ internal static class SettingsPanelBuilder
         }
 
         panel.ImgBtns = markers;
-        var (confirm, cancel) = Footer(card, 540f, 280f, width - 560f, "ControlSettingPanel", panel.Confirm, panel.Cancel);
+        var (confirm, cancel) = Footer(card, 540f, 280f, width - 560f, panel.Confirm, panel.Cancel);
         MenuWidgets.Keys(overlay, confirm, cancel);
         overlay.SetActive(false);
         return panel;
     }
 
-    /// <summary>A labelled row with an on/off button at its right whose label is the state text.</summary>
-    private static (Button Button, Text State) SwitchRow(Transform card, float top, string title, string hint, string buttonName, string stateName)
+    /// <summary>A labelled row with an on/off button at its right that runs <paramref name="flip"/>; returns the button's label, the state text.</summary>
+    private static Text SwitchRow(Transform card, float top, string title, string hint, Action flip, string stateName)
     {
         UiKit.Label(title.Replace(' ', '_') + "Label", card, new Rect(80f, top, 380f, 44f), title, UiKit.BodySize + 2f, bold: true);
         UiKit.Label(title.Replace(' ', '_') + "Hint", card, new Rect(80f, top + 44f, 380f, 32f), hint, UiKit.CaptionSize - 2f, color: UiTheme.TextMuted);
-        var button = UiKit.Button(buttonName, card, new Rect(480f, top + 2f, 200f, 76f), "");
+        var button = UiKit.Button(flip, card, new Rect(480f, top + 2f, 200f, 76f), "");
         var state = button.GetComponentInChildren<Text>()!;
         state.SceneObject.Name = stateName;
         state.FontSize = UiKit.BodySize + 4f;
-        return (button, state);
+        return state;
     }
 
     /// <summary>Cancel at the left and the primary save at the right of a strip starting at <paramref name="left"/>.</summary>
-    private static (Button Confirm, Button Cancel) Footer(Transform card, float top, float left, float width, string owner, Action confirm, Action cancel)
+    private static (Button Confirm, Button Cancel) Footer(Transform card, float top, float left, float width, Action confirm, Action cancel)
     {
-        var half = (width - 24f) / 2f;
-        var cancelButton = UiKit.Button(owner + ".Cancel", card, new Rect(left, top, half, 80f), "CANCEL");
-        cancelButton.OnClick.AddListener(cancel);
-        var confirmButton = UiKit.Button(owner + ".Confirm", card, new Rect(left + half + 24f, top, half, 80f), "SAVE", primary: true);
-        confirmButton.OnClick.AddListener(confirm);
+        var cells = UiLayout.Row(new Rect(left, top, width, 80f), 2, 24f);
+        var cancelButton = UiKit.Button(cancel, card, cells[0], "CANCEL");
+        var confirmButton = UiKit.Button(confirm, card, cells[1], "SAVE", primary: true);
         return (confirmButton, cancelButton);
     }
 

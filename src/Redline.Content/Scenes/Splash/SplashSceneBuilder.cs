@@ -12,8 +12,6 @@ namespace Redline.Content;
 /// </summary>
 internal sealed class SplashSceneBuilder : ISceneBuilder
 {
-    public const string SceneName = "Splash";
-
     private const float BarWidth = 880f;
 
     public object? Prepare(SceneLoadContext context) => MenuMusic.Clip;
@@ -35,8 +33,7 @@ internal sealed class SplashSceneBuilder : ISceneBuilder
         splash.AdSequenceRunning = ads.IsStartupSequenceRunning;
         Title(canvas);
         splash.ProgressBar = LoadingBar(canvas);
-        var quit = UiKit.Button("Splash.ExitGame", canvas, new Rect(1704f, 984f, 176f, 64f), "QUIT");
-        quit.OnClick.AddListener(splash.ExitGame);
+        UiKit.Button(splash.ExitGame, canvas, new Rect(1704f, 984f, 176f, 64f), "QUIT");
     }
 
     /// <summary>The ad service of the whole run, with the start-up ad the settings ask for.</summary>

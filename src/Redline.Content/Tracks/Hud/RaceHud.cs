@@ -112,37 +112,34 @@ internal static class RaceHud
     /// </summary>
     private static Button BuildButtons(Transform canvas, LevelManager race, UIButtons buttons)
     {
-        CaptionedButton(canvas, "LevelManager.ResetCar", 3, HudSprites.Reset, "RESET").OnClick.AddListener(race.ResetCar);
-        CaptionedButton(canvas, "UIButtons.RepairCar", 2, HudSprites.Wrench, "FIX").OnClick.AddListener(buttons.RepairCar);
+        CaptionedButton(canvas, race.ResetCar, 3, HudSprites.Reset, "RESET");
+        CaptionedButton(canvas, buttons.RepairCar, 2, HudSprites.Wrench, "FIX");
 
-        var pause = IconButton(Corner(canvas, "LevelManager.PauseGame", 0));
+        var pause = IconButton(canvas, race.PauseGame, 0);
         foreach (var (name, x) in new[] { ("BarLeft", 34f), ("BarRight", 54f) })
         {
             UiKit.Paint(UiKit.Box(name, pause.Transform, new Rect(x, 30f, 12f, 40f)), UiTheme.Text, UiSprites.Circle, takesPointer: false);
         }
 
-        pause.OnClick.AddListener(race.PauseGame);
         race.DashboardDisplay?.PauseButton?.SceneObject.SetActive(false);
         return pause;
     }
 
-    /// <summary>The square for the <paramref name="place"/>-th button from the screen's top right corner.</summary>
-    private static RectTransform Corner(Transform canvas, string name, int place) =>
-        UiKit.Pinned(name, canvas, new Vector2(1f, 0f), new Vector2(-Margin - place * (ButtonSize + 16f), Margin), new Vector2(ButtonSize, ButtonSize));
-
-    private static Button CaptionedButton(Transform canvas, string name, int place, Sprite icon, string caption)
+    private static void CaptionedButton(Transform canvas, Action operation, int place, Sprite icon, string caption)
     {
-        var button = IconButton(Corner(canvas, name, place));
+        var button = IconButton(canvas, operation, place);
         UiKit.Paint(UiKit.Box("Icon", button.Transform, new Rect(22f, 14f, 56f, 56f)), UiTheme.Text, icon, takesPointer: false);
         UiKit.Label("Caption", button.Transform, new Rect(0f, 66f, ButtonSize, 28f), caption, 22f, TextAlignment.Center, bold: true, color: UiTheme.TextMuted);
-        return button;
     }
 
-    private static Button IconButton(RectTransform rect)
+    /// <summary>A square button that runs <paramref name="operation"/>, the <paramref name="place"/>-th from the screen's top right corner.</summary>
+    private static Button IconButton(Transform canvas, Action operation, int place)
     {
+        var rect = UiKit.Pinned(OperationName.Of(operation), canvas, new Vector2(1f, 0f), new Vector2(-Margin - place * (ButtonSize + 16f), Margin), new Vector2(ButtonSize, ButtonSize));
         UiKit.Paint(rect, UiTheme.Control.WithAlpha(0.8f), UiSprites.Rounded);
         var button = rect.SceneObject.AddComponent<Button>();
         button.Colors = UiTheme.ControlColors;
+        button.OnClick.AddListener(operation);
         return button;
     }
 

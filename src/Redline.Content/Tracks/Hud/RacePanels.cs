@@ -15,6 +15,8 @@ internal static class RacePanels
     private const float Width = 760f;
     private const float ButtonWidth = 520f;
     private const float ButtonHeight = 80f;
+    private const float RowSpacing = 20f;
+    private const float PairSpacing = 24f;
 
     public static void Build(Transform canvas, LevelManager race, int map, bool night)
     {
@@ -32,12 +34,13 @@ internal static class RacePanels
         MenuWidgets.Heading("Title", card, Width, 40f, "PAUSED");
 
         var left = (Width - ButtonWidth) / 2f;
-        var resume = MenuWidgets.Button(card, "PausePanel.Continue", new Rect(left, 160f, ButtonWidth, ButtonHeight), "CONTINUE", pause.Continue, primary: true);
-        MenuWidgets.Button(card, "LevelManager.Restart", new Rect(left, 260f, ButtonWidth, ButtonHeight), "RESTART", race.Restart);
-        var half = (ButtonWidth - 24f) / 2f;
-        MenuWidgets.Button(card, "PausePanel.SoundSetting", new Rect(left, 360f, half, ButtonHeight), "SOUND", pause.SoundSetting);
-        MenuWidgets.Button(card, "PausePanel.ControlSetting", new Rect(left + half + 24f, 360f, half, ButtonHeight), "CONTROLS", pause.ControlSetting);
-        MenuWidgets.Button(card, "LevelManager.MainMenu", new Rect(left, 460f, ButtonWidth, ButtonHeight), "MAIN MENU", race.MainMenu);
+        var rows = UiLayout.Column(new Rect(left, 160f, ButtonWidth, 4f * ButtonHeight + 3f * RowSpacing), 4, RowSpacing);
+        var resume = UiKit.Button(pause.Continue, card, rows[0], "CONTINUE", primary: true);
+        UiKit.Button(race.Restart, card, rows[1], "RESTART");
+        var settings = UiLayout.Row(rows[2], 2, PairSpacing);
+        UiKit.Button(pause.SoundSetting, card, settings[0], "SOUND");
+        UiKit.Button(pause.ControlSetting, card, settings[1], "CONTROLS");
+        UiKit.Button(race.MainMenu, card, rows[3], "MAIN MENU");
         MenuWidgets.Keys(overlay, resume, resume);
 
         pause.SoundSettingPanel = SettingsPanelBuilder.BuildSound(canvas, overlay).SceneObject;
@@ -51,10 +54,9 @@ internal static class RacePanels
         overlay.AddComponent<SinkingPanel>();
         MenuWidgets.Heading("Title", card, Width, 40f, "YOUR CAR SANK");
         MenuWidgets.Note("Note", card, new Rect(80f, 140f, Width - 160f, 80f), "The water got the better of it. Start again, or head back to the menu.");
-        var half = (ButtonWidth - 24f) / 2f;
-        var left = (Width - ButtonWidth) / 2f;
-        MenuWidgets.Button(card, "LevelManager.MainMenu", new Rect(left, 320f, half, ButtonHeight), "MAIN MENU", race.MainMenu);
-        var again = MenuWidgets.Button(card, "LevelManager.TryAgain", new Rect(left + half + 24f, 320f, half, ButtonHeight), "TRY AGAIN", race.TryAgain, primary: true);
+        var choices = UiLayout.Row(new Rect((Width - ButtonWidth) / 2f, 320f, ButtonWidth, ButtonHeight), 2, PairSpacing);
+        UiKit.Button(race.MainMenu, card, choices[0], "MAIN MENU");
+        var again = UiKit.Button(race.TryAgain, card, choices[1], "TRY AGAIN", primary: true);
         MenuWidgets.Keys(overlay, again, null);
         return overlay;
     }

@@ -130,9 +130,10 @@ internal static class ResultScreenBuilder
         const float width = 300f;
         var left = (Width - 3f * width - 2f * gap) / 2f;
         var top = Height - ButtonHeight - 40f;
-        MenuWidgets.Button(card, "LevelManager.MainMenu", new Rect(left, top, width, ButtonHeight), "MENU", race.MainMenu);
-        MenuWidgets.Button(card, "LevelManager.TryAgain", new Rect(left + width + gap, top, width, ButtonHeight), "RETRY", race.TryAgain);
-        var next = MenuWidgets.Button(card, "LevelManager.NextLevel", new Rect(left + 2f * (width + gap), top, width, ButtonHeight), "NEXT", race.NextLevel, primary: true);
+        var cells = UiLayout.Row(new Rect(left, top, Width - 2f * left, ButtonHeight), 3, gap);
+        UiKit.Button(race.MainMenu, card, cells[0], "MENU");
+        UiKit.Button(race.TryAgain, card, cells[1], "RETRY");
+        var next = UiKit.Button(race.NextLevel, card, cells[2], "NEXT", primary: true);
         MenuWidgets.Keys(overlay, next, null);
         return next.SceneObject;
     }
