@@ -73,9 +73,6 @@ public sealed partial class CustomCarController : Behaviour
 
     private VehicleController? _vehicle;
 
-    /// <summary>Raised after <see cref="SetProperties"/> ran on a car in a scene holding "CarSelectionPanel", for its stat bars.</summary>
-    public static event Action<CustomCarController>? BuildShownInGarage;
-
     protected override void Start()
     {
         _vehicle = GetComponent<VehicleController>();
@@ -89,7 +86,6 @@ public sealed partial class CustomCarController : Behaviour
         }
 
         SetProperties();
-        if (SceneObject.Find(CarSelectionPanelName) is not null) BuildShownInGarage?.Invoke(this);
     }
 
     /// <summary>Gives this car its own copies of the template's paint and glass, so that its build colours it alone.</summary>
