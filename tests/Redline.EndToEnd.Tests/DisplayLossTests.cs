@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using System.Diagnostics;
 
 namespace Redline.EndToEnd.Tests;
@@ -19,63 +18,32 @@ public sealed class DisplayLossTests
             set-pref int LapCount 1
             """, "--scene", "Gallery");
         Assert.True(stored.ExitCode == 0, stored.ToString());
-        var server = StartVirtualScreen(out var display);
-        try
+        using var screen = VirtualScreen.Start();
+        var display = screen.Display;
+        var script = profile.Script("""
+            wait-scene Garage 30
+            dismiss-ads
+            click GarageManager.StartRace
+            wait-scene Track_0_1 60
+            wait 60
+            quit
+            """);
+        var raceLoading = Task.Run(() =>
         {
-            var script = profile.Script("""
-                wait-scene Garage 30
-                dismiss-ads
-                click GarageManager.StartRace
-                wait-scene Track_0_1 60
-                wait 60
-                quit
-                """);
-            var raceLoading = Task.Run(() =>
-            {
-                var seen = WaitForLogLine(profile, "Scene 'Track_0_1' (3) loading.");
-                server.Kill();
-                return seen;
-            });
+            var seen = WaitForLogLine(profile, "Scene 'Track_0_1' (3) loading.");
+            screen.Kill();
+            return seen;
+        });
 
-            var result = RedlineProcess.Run(
-                info => info.Environment["DISPLAY"] = display,
-                "--profile", profile.Folder, "--seed", "1", "--scene", "Garage", "--script", script);
+        var result = RedlineProcess.Run(
+            info => info.Environment["DISPLAY"] = display,
+            "--profile", profile.Folder, "--seed", "1", "--scene", "Garage", "--script", script);
 
-            Assert.True(await raceLoading.WaitAsync(Patience), $"the race never started loading\n{result}\n{profile.AllLogText()}");
-            Assert.True(result.ExitCode == 2, $"{result}\n{profile.AllLogText()}");
-            var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("redline: ", StringComparison.Ordinal));
-            Assert.Equal($"redline: display lost: the connection to the X display '{display}' broke", line);
-            Assert.DoesNotContain("XIO", result.Stderr);
-        }
-        finally
-        {
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-        }
-    }
-
-    /// <summary>An Xvfb of its own, so that the test can take it away; skips the test where Xvfb is not installed.</summary>
-    private static Process StartVirtualScreen(out string display)
-    {
-        var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "1280x720x24" }) info.ArgumentList.Add(argument);
-        Process server;
-        try
-        {
-            server = Process.Start(info) ?? throw new InvalidOperationException("could not start Xvfb");
-        }
-        catch (Win32Exception)
-        {
-            throw new SkipException("Xvfb is not installed (apt-get install xvfb)");
-        }
-
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginErrorReadLine();
-        // Xvfb writes its display number once it takes connections.
-        var number = server.StandardOutput.ReadLine();
-        Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb ended before it took connections");
-        display = ":" + number.Trim();
-        return server;
+        Assert.True(await raceLoading.WaitAsync(Patience), $"the race never started loading\n{result}\n{profile.AllLogText()}");
+        Assert.True(result.ExitCode == 2, $"{result}\n{profile.AllLogText()}");
+        var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("redline: ", StringComparison.Ordinal));
+        Assert.Equal($"redline: display lost: the connection to the X display '{display}' broke", line);
+        Assert.DoesNotContain("XIO", result.Stderr);
     }
 
     /// <summary>True once a line with <paramref name="text"/> is in the profile's log; false when none came in time.</summary>

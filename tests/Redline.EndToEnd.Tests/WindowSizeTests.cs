@@ -33,7 +33,7 @@ public sealed class WindowSizeTests
     [InlineData(10, 10, 640, 360)]
     public void The_game_opens_a_window_that_fits_its_screen_whatever_size_was_asked_for(int width, int height, int expectedWidth, int expectedHeight)
     {
-        var onTheVirtualScreen = WindowedLaunch.UnderXvfb(WindowedLaunch.VirtualScreen);
+        var onTheVirtualScreen = WindowedLaunch.UnderXvfb(WindowedLaunch.ScreenArguments);
         using var profile = new TempProfile();
         var shot = Path.Combine(profile.Root, "window.png");
         var script = profile.Script($"""

@@ -61,7 +61,9 @@ public sealed class WindowSmokeTests
     [SkippableFact]
     public void Without_OpenGL_the_game_says_so_in_one_line_and_exits_with_two()
     {
-        var result = RedlineProcess.Run(WindowedLaunch.UnderXvfb($"{WindowedLaunch.VirtualScreen} -extension GLX"), "--max-seconds", "1");
+        using var profile = new TempProfile();
+        using var screen = VirtualScreen.Start("-extension", "GLX");
+        var result = RedlineProcess.Run(info => info.Environment["DISPLAY"] = screen.Display, "--profile", profile.Folder, "--max-seconds", "1");
 
         AssertOneLineExitTwo(result, "no OpenGL: the X display");
     }

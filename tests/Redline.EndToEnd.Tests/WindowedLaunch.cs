@@ -8,11 +8,11 @@ namespace Redline.EndToEnd.Tests;
 /// </summary>
 internal static class WindowedLaunch
 {
-    public const string VirtualScreen = "-screen 0 1280x720x24";
+    public const string ScreenArguments = "-screen 0 1280x720x24";
 
     /// <summary>Changes a start of redline so that it opens its window on a display; skips the test when none can be had.</summary>
     public static Action<ProcessStartInfo> OnADisplay() =>
-        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? UnderXvfb(VirtualScreen) : _ => { };
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? UnderXvfb(ScreenArguments) : _ => { };
 
     /// <summary>Runs redline inside xvfb-run with these X server arguments; skips the test without xvfb-run.</summary>
     public static Action<ProcessStartInfo> UnderXvfb(string serverArguments)
