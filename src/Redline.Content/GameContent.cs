@@ -12,7 +12,7 @@ public static class GameContent
         Resources.Register("SO_MainManager", () => new SO_MainManager
         {
             isTestBuild = App.IsDebugBuild,
-            adRewardValue = settings.Get("startup", "adRewardValue", 100),
+            adRewardValue = AdRewardValue(settings),
         });
         Resources.Register(AdsSetup.ResourcePath, () => AdsSettings.Read(settings, App.IsHeadless));
         AdsManager.DrawAdsOf = sdk => AdOverlayBuilder.Build(sdk);
@@ -20,4 +20,7 @@ public static class GameContent
         TrackContent.Register();
         return GameScenes.CreateBuildList();
     }
+
+    /// <summary>What a watched rewarded ad pays, coins: none or more, since a negative reward would take coins.</summary>
+    public static int AdRewardValue(GameSettings settings) => settings.WholeNumber("startup", "adRewardValue", 100, min: 0);
 }

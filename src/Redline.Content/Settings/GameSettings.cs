@@ -23,10 +23,11 @@ public sealed class GameSettings
     /// <summary>Reads the shipped defaults and the overrides of <paramref name="profileFolder"/> (none when null).</summary>
     public static GameSettings Load(string? profileFolder)
     {
-        var sections = ShippedSections();
+        var shipped = ShippedSections();
+        var sections = shipped.ToDictionary(pair => pair.Key, pair => pair.Value.DeepClone().AsObject());
         var overridePath = profileFolder is null ? null : Path.Combine(profileFolder, ProfileFileName);
         if (overridePath is not null && File.Exists(overridePath)) ProfileOverrides.Apply(sections, overridePath);
-        return new GameSettings(ShippedSections(), sections);
+        return new GameSettings(shipped, sections);
     }
 
     /// <summary>
@@ -52,6 +53,16 @@ public sealed class GameSettings
         if (double.IsFinite(value) && value <= max) return value;
         var shipped = Shipped(section, key, fallback);
         Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Setting {section}.{key} = {value:R} is out of range; the shipped {shipped:R} applies."));
+        return shipped;
+    }
+
+    /// <summary>A whole number from <paramref name="min"/> up: a smaller one is logged and the shipped one used.</summary>
+    public int WholeNumber(string section, string key, int fallback, int min)
+    {
+        var value = Get(section, key, fallback);
+        if (value >= min) return value;
+        var shipped = Shipped(section, key, fallback);
+        Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Setting {section}.{key} = {value} is below {min}; the shipped {shipped} applies."));
         return shipped;
     }
 

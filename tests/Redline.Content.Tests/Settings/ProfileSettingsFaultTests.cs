@@ -23,6 +23,7 @@ public sealed class ProfileSettingsFaultTests : IDisposable
     [InlineData("""{ "startup": { "adRewardValue": "lots" } }""", "startup.adRewardValue", 100)]
     [InlineData("""{ "startup": { "adRewardValue": 1e300 } }""", "startup.adRewardValue", 100)]
     [InlineData("""{ "startup": { "adRewardValue": 2.5 } }""", "startup.adRewardValue", 100)]
+    [InlineData("""{ "startup": { "adRewardValue": -50 } }""", "startup.adRewardValue", 100)]
     [InlineData("""{ "ads": { "house": { "loadLatencySeconds": 1e300 } } }""", "ads.house.loadLatencySeconds", 0.5)]
     [InlineData("""{ "ads": { "house": { "loadLatencySeconds": 1e400 } } }""", "ads.house.loadLatencySeconds", 0.5)]
     [InlineData("""{ "ads": { "house": { "loadLatencySeconds": "slow" } } }""", "ads.house.loadLatencySeconds", 0.5)]
@@ -83,7 +84,7 @@ public sealed class ProfileSettingsFaultTests : IDisposable
         var ads = AdsSettings.Read(settings, headless: true);
         return setting switch
         {
-            "startup.adRewardValue" => settings.Get("startup", "adRewardValue", 0),
+            "startup.adRewardValue" => GameContent.AdRewardValue(settings),
             "analytics.failDependencyCheck" => settings.Get("analytics", "failDependencyCheck", true) ? 1 : 0,
             "ads" or "ads.showAppOpenAd" => ads.ShowAppOpenAd ? 1 : 0,
             "ads.house.loadLatencySeconds" => ads.Sdk.LoadLatency.TotalSeconds,
