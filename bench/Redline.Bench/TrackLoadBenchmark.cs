@@ -1,6 +1,6 @@
+using Redline.Content.Scenes;
 using System.Diagnostics;
 using System.Globalization;
-using Redline.Content;
 using Redline.Engine;
 
 namespace Redline.Bench;

@@ -1,5 +1,5 @@
+using Redline.Content.Scenes;
 using System.Globalization;
-using Redline.Content;
 using Redline.Engine;
 using Redline.Game.Racing;
 using Redline.Vehicles;

@@ -1,3 +1,5 @@
+using Redline.Content.Scenes;
+using Redline.Content.Settings;
 using Redline.Content;
 using Redline.Engine;
 using Redline.Vehicles;

@@ -1,3 +1,8 @@
+using Redline.Content.Ads;
+using Redline.Content.Scenes;
+using Redline.Content.Settings;
+using Redline.Content.Tracks;
+using Redline.Content.Vehicles;
 using Redline.Engine;
 using Redline.Game.Core;
 using Redline.Game.Services;

@@ -3,7 +3,7 @@ using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Platform.Ads;
 
-namespace Redline.Content;
+namespace Redline.Content.Ads;
 
 /// <summary>
 /// One banner on screen: a smart banner (a strip across the whole width, <see cref="SmartHeight"/> high) or a medium

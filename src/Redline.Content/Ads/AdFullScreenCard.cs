@@ -1,10 +1,11 @@
+using Redline.Content.Scenes.Shared;
 using System.Globalization;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Platform.Ads;
 
-namespace Redline.Content;
+namespace Redline.Content.Ads;
 
 /// <summary>
 /// The full-screen ad: a dark backdrop over the whole screen that takes the pointer (and Escape, which closes the ad),

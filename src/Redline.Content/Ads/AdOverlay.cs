@@ -1,7 +1,7 @@
 using Redline.Engine;
 using Redline.Platform.Ads;
 
-namespace Redline.Content;
+namespace Redline.Content.Ads;
 
 /// <summary>
 /// Draws the house ads that <see cref="Sdk"/> has on screen: every frame (LateUpdate, on real time, so also over a

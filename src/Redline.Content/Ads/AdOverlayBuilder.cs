@@ -2,7 +2,7 @@ using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Platform.Ads;
 
-namespace Redline.Content;
+namespace Redline.Content.Ads;
 
 /// <summary>
 /// Makes the object that draws the house ads for the whole run: "AdOverlay", kept across scene loads, with its own

@@ -1,9 +1,10 @@
+using Redline.Content.Sprites;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Platform.Ads;
 
-namespace Redline.Content;
+namespace Redline.Content.Ads;
 
 /// <summary>
 /// The house ads' pictures drawn in code, one per kind of promotion, in their own colours (shown untinted with

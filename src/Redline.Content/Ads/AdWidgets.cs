@@ -1,7 +1,7 @@
 using Redline.Engine;
 using Redline.Engine.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Ads;
 
 /// <summary>The pieces every house ad on screen shares: the "AD" mark, the close button and the promotion's picture.</summary>
 internal static class AdWidgets

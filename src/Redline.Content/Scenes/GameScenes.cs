@@ -1,7 +1,14 @@
+using Redline.Content.Scenes.Gallery;
+using Redline.Content.Scenes.Garage;
+using Redline.Content.Scenes.Menu;
+using Redline.Content.Scenes.Showroom;
+using Redline.Content.Scenes.SplashScreen;
+using Redline.Content.Scenes.TestCircuit;
+using Redline.Content.Tracks;
 using Redline.Engine;
 using Redline.Game.Core;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes;
 
 /// <summary>The game's build list: 0 "Splash", 1 "Menu", "Garage", the twelve tracks "Track_{map}_{1 day|2 night}", "FreeMode".</summary>
 public static class GameScenes

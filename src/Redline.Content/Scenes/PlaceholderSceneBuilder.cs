@@ -1,7 +1,7 @@
 using Redline.Engine;
 using Redline.Engine.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes;
 
 /// <summary>Stands in for a scene whose content is still to come: a titled card, so the flow between scenes already works.</summary>
 internal sealed class PlaceholderSceneBuilder(string sceneName) : ISceneBuilder

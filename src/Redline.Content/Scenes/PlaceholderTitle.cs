@@ -1,6 +1,7 @@
+using Redline.Content.Scenes.Gallery;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes;
 
 /// <summary>Names the placeholder scene in the log when it opens, and leads on to the widget gallery.</summary>
 internal sealed class PlaceholderTitle : Behaviour

@@ -1,7 +1,7 @@
 using Redline.Game.Services;
 using Redline.Platform.Ads;
 
-namespace Redline.Content;
+namespace Redline.Content.Settings;
 
 /// <summary>Reads the "ads" settings section: the start-up ad switch, the ids and the house-ad SDK's behaviour.</summary>
 public static class AdsSettings

@@ -3,10 +3,10 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Settings;
 
 /// <summary>
-/// The game's settings: the defaults shipped in settings/*.json, with the values of the profile's own
+/// The game's settings: the defaults shipped in Settings/data/*.json, with the values of the profile's own
 /// settings.json laid over them key by key. Nothing in the profile's file can stop the game: a file that cannot be
 /// read is logged and ignored, and a value given twice, of the wrong type or out of range is logged, naming the
 /// setting, and the shipped value used.

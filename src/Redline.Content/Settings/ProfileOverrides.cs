@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Settings;
 
 /// <summary>
 /// Lays the profile's settings.json over the shipped sections: one object per section,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Sprites;
 
 /// <summary>Signed distances to simple shapes, negative inside, for <see cref="SpritePainter"/>. Pure.</summary>
 internal static class SignedDistance

@@ -2,7 +2,7 @@ using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Sprites;
 
 /// <summary>
 /// Paints UI and marker pictures from shapes given as signed distances (in picture heights, y down, negative inside),

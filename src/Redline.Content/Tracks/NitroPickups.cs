@@ -1,7 +1,7 @@
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>
 /// The track's nitro pick-ups under one "NosContainer": each a glowing canister in a trigger box across its lane,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>Puts a track's road into the scene: its looks in chunks, the collision surface and a box collider per barrier piece. Main thread, inside the scene build.</summary>
 internal static class RoadBuilder

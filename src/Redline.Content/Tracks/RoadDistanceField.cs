@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>
 /// The nearest centre-line sample and the level distance to it from every point of a grid over a map's ground, found

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>
 /// A track's road made from its layout, in chunks of <see cref="ChunkSamples"/> samples so that the camera culls what

@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>Colours and kind of barrier of a road; mountain roads have steel guard rails, city streets concrete walls.</summary>
 internal sealed record RoadStyle(Color Asphalt, Color AsphaltPatch, Color Paint, Color KerbRed, Color Shoulder, Color BarrierBody, Color BarrierStripe, bool GuardRail)

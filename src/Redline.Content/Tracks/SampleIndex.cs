@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>
 /// A grid of level cells over a track's samples, so that "which part of the track is nearest to this point" costs a

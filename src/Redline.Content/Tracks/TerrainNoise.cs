@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>Smooth hash-based value noise summed over a few octaves, 0 to 1, the same everywhere for one seed. Pure; any thread.</summary>
 internal readonly struct TerrainNoise(int seed)

@@ -3,7 +3,7 @@ using System.Numerics;
 using Redline.Engine;
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>
 /// A track's three groups of AI brake zones, one per difficulty: every bend is covered from its entry to its exit

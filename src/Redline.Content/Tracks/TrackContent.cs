@@ -1,9 +1,11 @@
+using Redline.Content.Scenes;
+using Redline.Content.Tracks.Pictures;
 using System.Globalization;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>
 /// Makes the maps' pictures reachable for the menus: "Tracks/MapPicture_0" … "Tracks/MapPicture_5", each painted

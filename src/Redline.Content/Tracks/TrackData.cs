@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>
 /// One map as its data file gives it (tracks/map_N.json): the closed centre line through its control points, the

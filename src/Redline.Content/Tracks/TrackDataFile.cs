@@ -1,8 +1,10 @@
+using Redline.Content.Scenes;
+using Redline.Content.Vehicles;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>
 /// Reads the map data files shipped inside this assembly (tracks/map_0.json … map_5.json) and checks them with

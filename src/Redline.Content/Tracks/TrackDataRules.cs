@@ -1,6 +1,6 @@
 using Redline.Game.Core;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>What a map data file must hold for its scenes to build and race. Pure; any thread.</summary>
 internal static class TrackDataRules

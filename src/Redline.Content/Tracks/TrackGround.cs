@@ -1,6 +1,7 @@
+using Redline.Content.Tracks.Scenery;
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>
 /// A track's ground as scenery sees it: heights from its terrain, the rough distance to the road from the terrain's

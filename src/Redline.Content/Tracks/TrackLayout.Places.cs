@@ -1,7 +1,7 @@
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>Where things go on a track: the nearest part of it, the waypoints and the grid.</summary>
 internal sealed partial class TrackLayout

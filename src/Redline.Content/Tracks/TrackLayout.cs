@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>
 /// A closed track as evenly spaced samples of its centre line, the first at the start and finish line, in the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>Sun and sky of a track scene: a clear day with haze matched to the theme, or a dark night under a dim moon. Main thread.</summary>
 internal static class TrackLighting

@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>
 /// Where a point lies relative to a track seen from above: the nearest sample, the signed offset to the right of

@@ -1,7 +1,8 @@
+using Redline.Content.Tracks.Scenery;
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>Everything a track scene needs that can be made away from the main thread: the layout, its meshes, the ground and the scenery.</summary>
 internal sealed record TrackPrepared(

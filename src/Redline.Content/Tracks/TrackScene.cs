@@ -1,7 +1,7 @@
 using Redline.Engine;
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>
 /// What a track scene offers the race that runs on it, on the scene's "Track" object: which map and light it is,

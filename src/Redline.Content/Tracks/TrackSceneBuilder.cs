@@ -1,9 +1,11 @@
+using Redline.Content.Tracks.Hud;
+using Redline.Content.Tracks.Scenery;
 using System.Globalization;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>
 /// Builds the track scene "Track_{map}_{1|2}" from the map's data file: road, barriers, ground, scenery, day or

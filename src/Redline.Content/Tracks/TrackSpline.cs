@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks;
 
 /// <summary>
 /// Turns a map's control points into the dense closed polyline a <see cref="TrackLayout"/> is sampled from: a

@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// The shape recipe of one body style, scaled onto each car's own size. Positions along the car are fractions t of

@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>The shape recipe of each body style.</summary>
 internal static class BodyProfiles

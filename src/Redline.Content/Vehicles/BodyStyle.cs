@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>The body shapes a car model is built from.</summary>
 public enum BodyStyle

@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>What a car's bumpers are made of.</summary>
 internal enum BumperKind

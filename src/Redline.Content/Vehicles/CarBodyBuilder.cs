@@ -1,7 +1,7 @@
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// The hull and glasshouse of a car: the hull lofted through its stations with arches cut into the sills and dark

@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>One car of cars.json: its id (catalogue position plus one), model name, price in coins, and the three groups of values.</summary>
 public sealed record CarData

@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>Extra parts a car model may carry.</summary>
 public enum CarDetail

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>Stripes, the pickup's bed and the optional extras.</summary>
 internal static partial class CarDetailBuilder

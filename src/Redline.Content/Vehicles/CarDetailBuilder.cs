@@ -1,7 +1,7 @@
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// Everything on a car's hull that is not hull: bumpers, grille, lamps, number plates, mirrors, stripes and the

@@ -4,7 +4,7 @@ using Redline.Engine.UI;
 using Redline.Game.Garage;
 using Redline.Game.Racing;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// The game's parts of a car template: its <see cref="CustomCarController"/> with the catalogue's garage data and

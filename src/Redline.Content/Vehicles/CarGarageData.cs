@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// What the garage knows of a car beyond its controller: the stat caps (top speed in km/h, the acceleration, handling

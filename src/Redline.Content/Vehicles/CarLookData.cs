@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// How a car is built and painted: body style, outer size and wheelbase, wheel radius and the sill's height above the

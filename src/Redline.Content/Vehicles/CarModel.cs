@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>A car's built meshes (car space, metres), its worked-out shape and the spots its template hangs parts on.</summary>
 internal sealed record CarModel(CarShape Shape, CarSpots Spots, Mesh Paint, Mesh Trim, Mesh Glass, Mesh HeadLamps, Mesh TailLamps)

@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>The mesh builders of one car model, one per material: paint, trim, glass, head and tail lamps.</summary>
 internal sealed class CarParts

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// One car's body worked out from its look and style: axles and arches, the height lines of bonnet, flanks and sill,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// The places a car template hangs things on, car space: number plate centres (on the plate's face, looking out),

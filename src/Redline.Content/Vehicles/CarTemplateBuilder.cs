@@ -3,7 +3,7 @@ using System.Numerics;
 using Redline.Engine;
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// Puts one car's template together in the kit's shape: root "Car_NN" with its <see cref="Rigidbody"/> and

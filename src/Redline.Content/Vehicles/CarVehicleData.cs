@@ -1,6 +1,6 @@
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>A car's vehicle-controller settings: km/h, newton metres, rpm, degrees, newtons per metre, kilograms, metres.</summary>
 public sealed record CarVehicleData

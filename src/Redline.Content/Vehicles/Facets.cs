@@ -1,7 +1,7 @@
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// Flat polygons for the low-poly vehicle models: faces turned to look outwards whatever order their corners come in,

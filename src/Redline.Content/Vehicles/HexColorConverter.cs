@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>Reads and writes a display colour as "#RRGGBB" (or "#RRGGBBAA"), the form the data files use.</summary>
 internal sealed class HexColorConverter : JsonConverter<Color>

@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>The shape of a car's head or tail lamps.</summary>
 internal enum LampShape

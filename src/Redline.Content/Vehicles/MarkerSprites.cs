@@ -1,8 +1,9 @@
+using Redline.Content.Sprites;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// The minimap's car markers drawn in code: an arrowhead pointing up (the car's forward direction once laid flat),

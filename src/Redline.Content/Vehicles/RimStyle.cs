@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>How a rim's face is made.</summary>
 public enum RimStyle

@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// One spoiler design of spoilers.json, in metres for a car 1.85 m wide: span, the wing's height above the mount,

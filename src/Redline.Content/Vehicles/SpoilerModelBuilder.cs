@@ -1,7 +1,7 @@
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// Builds a spoiler design's mesh standing on its mount at the origin, span along X, leading edge towards −Z:

@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>How a spoiler is shaped and held.</summary>
 public enum SpoilerStyle

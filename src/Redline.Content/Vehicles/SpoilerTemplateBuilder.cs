@@ -1,7 +1,7 @@
 using System.Globalization;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>A spoiler design's template: "Spoiler_NN" with one "Wing" renderer, standing on its mount point at the origin.</summary>
 internal static class SpoilerTemplateBuilder

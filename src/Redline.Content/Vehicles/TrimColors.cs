@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>Vertex colours of the parts that are not paint: the trim mesh is white-based, so these show as given.</summary>
 internal static class TrimColors

@@ -3,7 +3,7 @@ using System.Numerics;
 using Redline.Engine;
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// Builds the vehicle content from the data files and makes it reachable: the wheel and vehicle catalogues, the car

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// The vehicle data files (vehicles/cars.json, wheels.json, spoilers.json, shipped inside this assembly), read and

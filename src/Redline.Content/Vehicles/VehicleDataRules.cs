@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// The rules the vehicle data must keep because the garage, the catalogues and the controller rely on them: ids

@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// One wheel design of wheels.json. Sizes are fractions of the tyre's radius (the model is built at radius 1):

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>The rim's faces, one builder per rim style, all in vertex colour white so that the rim material shows.</summary>
 internal static partial class WheelModelBuilder

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// Builds a wheel design's meshes at radius 1 as a left wheel: turning about X, its face towards −X (worked out facing

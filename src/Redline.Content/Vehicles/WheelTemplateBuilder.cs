@@ -1,7 +1,7 @@
 using System.Globalization;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Vehicles;
 
 /// <summary>A wheel design's template: "Wheel_NN" holding "Tyre" and "Rim", radius 1 m, a left wheel (see the wheel catalogue).</summary>
 internal static class WheelTemplateBuilder

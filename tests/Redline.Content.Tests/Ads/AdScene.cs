@@ -1,3 +1,4 @@
+using Redline.Content.Ads;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;

@@ -1,3 +1,5 @@
+using Redline.Content.Scenes.SplashScreen;
+
 namespace Redline.Content.Tests.Scenes;
 
 public sealed class MenuMusicTests

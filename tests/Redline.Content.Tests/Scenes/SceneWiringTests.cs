@@ -1,3 +1,4 @@
+using Redline.Content.Scenes;
 using System.Collections;
 using System.Reflection;
 using Redline.Content.Tests.Vehicles;

@@ -1,4 +1,4 @@
-using Redline.Content;
+using Redline.Content.Settings;
 
 namespace Redline.Content.Tests.Settings;
 

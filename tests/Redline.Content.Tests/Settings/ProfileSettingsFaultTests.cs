@@ -1,3 +1,4 @@
+using Redline.Content.Settings;
 using Redline.Content;
 using Redline.Engine;
 

@@ -1,4 +1,6 @@
+using Redline.Content.Scenes;
 using Redline.Content.Tests.Vehicles;
+using Redline.Content.Tracks;
 using Redline.Engine;
 
 namespace Redline.Content.Tests.Tracks;

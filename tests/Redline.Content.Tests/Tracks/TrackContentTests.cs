@@ -1,3 +1,5 @@
+using Redline.Content.Scenes;
+using Redline.Content.Tracks;
 using Redline.Engine;
 using Redline.Engine.UI;
 

@@ -1,3 +1,4 @@
+using Redline.Content.Tracks;
 using System.Text.Json.Nodes;
 
 namespace Redline.Content.Tests.Tracks;

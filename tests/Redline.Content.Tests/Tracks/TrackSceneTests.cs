@@ -1,3 +1,4 @@
+using Redline.Content.Tracks;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Vehicles;

@@ -1,3 +1,4 @@
+using Redline.Content.Vehicles;
 using System.Text.Json.Nodes;
 using Redline.Engine;
 

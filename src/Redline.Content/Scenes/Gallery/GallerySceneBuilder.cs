@@ -2,7 +2,7 @@ using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Gallery;
 
 /// <summary>
 /// The development scene "Gallery" (<c>--scene Gallery</c>): every widget of the UI kit on the left, and the same

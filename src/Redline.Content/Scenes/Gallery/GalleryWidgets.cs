@@ -2,7 +2,7 @@ using System.Globalization;
 using Redline.Engine;
 using Redline.Engine.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Gallery;
 
 /// <summary>The gallery's left card: every control of the UI kit, in each of its states.</summary>
 internal static class GalleryWidgets

@@ -2,7 +2,7 @@ using System.Numerics;
 using Redline.Engine;
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Gallery;
 
 /// <summary>
 /// A street corner for the gallery: grass, a road with markings, buildings with windows, lamp posts, trees,

@@ -4,7 +4,7 @@ using Redline.Engine.UI;
 using Redline.Game.Garage;
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Garage;
 
 /// <summary>Names the car on the turntable (its model, not the player's name it races under) and its place in the catalogue.</summary>
 internal sealed class GarageCarTitle : Behaviour

@@ -1,10 +1,11 @@
+using Redline.Content.Scenes.Shared;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Game.Core;
 using Redline.Game.Garage;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Garage;
 
 /// <summary>
 /// The garage: the chosen car turning on the studio's turntable, arrows to page through the catalogue, the way

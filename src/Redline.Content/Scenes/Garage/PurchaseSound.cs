@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Garage;
 
 /// <summary>The garage's purchase sound, made in code: two bright bell notes a fifth apart, the second a beat after the first.</summary>
 internal static class PurchaseSound

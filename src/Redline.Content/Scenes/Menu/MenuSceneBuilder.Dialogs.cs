@@ -1,9 +1,10 @@
+using Redline.Content.Scenes.Shared;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Game.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Menu;
 
 /// <summary>The menu's dialogs: the name prompt, the settings with the reset confirmation, and the profile notice.</summary>
 internal sealed partial class MenuSceneBuilder

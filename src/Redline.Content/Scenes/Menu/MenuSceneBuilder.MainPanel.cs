@@ -2,7 +2,7 @@ using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Game.Core;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Menu;
 
 /// <summary>The mode choice: four mode cards and the traffic switch for free ride.</summary>
 internal sealed partial class MenuSceneBuilder

@@ -1,3 +1,4 @@
+using Redline.Content.Scenes.Shared;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
@@ -5,7 +6,7 @@ using Redline.Game.Core;
 using Redline.Game.UI;
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Menu;
 
 /// <summary>
 /// The main menu: the player's car turning in the studio on the right, the mode choice on the left, and the

@@ -2,7 +2,7 @@ using System.Globalization;
 using Redline.Engine;
 using Redline.Engine.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Shared;
 
 /// <summary>
 /// The loading bar's own animation: each time the bar is shown its fill runs from empty to full in

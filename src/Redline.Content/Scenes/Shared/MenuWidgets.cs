@@ -2,7 +2,7 @@ using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Shared;
 
 /// <summary>The pieces the menu screens share beyond the UI kit: modal overlays, dialog cards and their headings.</summary>
 internal static class MenuWidgets

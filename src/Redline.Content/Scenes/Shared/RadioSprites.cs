@@ -1,7 +1,7 @@
 using Redline.Engine;
 using Redline.Engine.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Shared;
 
 /// <summary>The markers of a choice among cards: a filled accent dot for the chosen card, an empty ring for the others.</summary>
 internal static class RadioSprites

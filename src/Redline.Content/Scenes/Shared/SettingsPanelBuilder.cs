@@ -4,7 +4,7 @@ using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Game.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Shared;
 
 /// <summary>
 /// Builds the sound and control settings panels the menu and the levels' pause panels open. Each is a modal

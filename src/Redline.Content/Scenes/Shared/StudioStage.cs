@@ -3,7 +3,7 @@ using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Shared;
 
 /// <summary>
 /// The dark studio of the menu and the garage: a glossy floor fading into the dark, a turntable with a glowing

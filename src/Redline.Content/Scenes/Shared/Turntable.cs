@@ -2,7 +2,7 @@ using System.Numerics;
 using Redline.Engine;
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Shared;
 
 /// <summary>
 /// Turns the studio's disc slowly and the car standing on it with it. The car is held kinematic while it is

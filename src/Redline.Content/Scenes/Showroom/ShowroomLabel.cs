@@ -2,7 +2,7 @@ using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Showroom;
 
 /// <summary>A name card that follows a point of the showroom on screen, hidden while the point is behind the camera, far off or off screen.</summary>
 internal sealed class ShowroomLabel : Behaviour

@@ -1,10 +1,11 @@
+using Redline.Content.Vehicles;
 using System.Globalization;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Showroom;
 
 /// <summary>
 /// The development scene "Showroom" (<c>--scene Showroom</c>): the fifteen cars in three rows on a lit floor, resting on

@@ -2,7 +2,7 @@ using System.Numerics;
 using Redline.Engine;
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.Showroom;
 
 /// <summary>
 /// The showroom's camera: Left and Right step through the views (all cars, each row, the wheels, the spoilers), the

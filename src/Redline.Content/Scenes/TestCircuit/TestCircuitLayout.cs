@@ -1,6 +1,7 @@
+using Redline.Content.Tracks;
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.TestCircuit;
 
 /// <summary>
 /// The test circuit's shape, about 1.5 km clockwise: a 560 m main straight into a tight hairpin, a fast left-right

@@ -1,7 +1,8 @@
+using Redline.Content.Tracks;
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.TestCircuit;
 
 /// <summary>
 /// The test circuit's own dressing, made from its layout: mown grass, a grandstand, a start gantry and trees (the

@@ -1,8 +1,9 @@
+using Redline.Content.Tracks;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.TestCircuit;
 
 /// <summary>
 /// The development scene "TestCircuit" (<c>--scene TestCircuit</c>): a closed 1.5 km circuit with a long straight, a

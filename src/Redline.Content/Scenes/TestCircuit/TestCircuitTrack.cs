@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.TestCircuit;
 
 /// <summary>
 /// The test circuit's own settings, on its "TestCircuit" object: the grid slots and one group of AI brake zones per

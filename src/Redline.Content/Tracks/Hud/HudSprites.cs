@@ -1,8 +1,10 @@
+using Redline.Content.Sprites;
+using Redline.Content.Vehicles;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Hud;
 
 /// <summary>The race screen's pictures drawn in code, white on transparent so that an image's colour tints them. Pure; any thread.</summary>
 internal static class HudSprites

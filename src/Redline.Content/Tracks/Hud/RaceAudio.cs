@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Hud;
 
 /// <summary>
 /// The race's own sounds, made in code: a driving synth loop for the music and a rising whoosh with a chime for a

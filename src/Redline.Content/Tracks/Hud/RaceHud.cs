@@ -4,7 +4,7 @@ using Redline.Engine.UI;
 using Redline.Game.Racing;
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Hud;
 
 /// <summary>
 /// The race screen on the 1920 × 1080 canvas, over the kit's dashboard: position, laps and race timer (or the

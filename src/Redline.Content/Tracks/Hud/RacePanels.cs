@@ -1,10 +1,11 @@
+using Redline.Content.Scenes.Shared;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Game.Core;
 using Redline.Game.Racing;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Hud;
 
 /// <summary>
 /// The race's modal panels, all built hidden: pause (with the sound and control settings it opens), sinking, and the

@@ -1,10 +1,11 @@
+using Redline.Content.Vehicles;
 using Redline.Engine;
 using Redline.Game.Core;
 using Redline.Game.FreeRide;
 using Redline.Game.Racing;
 using Redline.Vehicles;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Hud;
 
 /// <summary>
 /// Puts the race on a built track: the "LevelManager" with the track's grid, AI pool, brake zones, pick-ups and

@@ -1,9 +1,10 @@
+using Redline.Content.Scenes.Shared;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Game.Racing;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Hud;
 
 /// <summary>
 /// The result screens of a race and of a qualifying run, built hidden with their result logic wired in: the race's

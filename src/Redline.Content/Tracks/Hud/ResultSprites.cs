@@ -1,8 +1,9 @@
+using Redline.Content.Sprites;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Hud;
 
 /// <summary>
 /// The result screens' pictures drawn in code, in their own colours (an image shows them untinted with white):

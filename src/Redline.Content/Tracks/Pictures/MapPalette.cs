@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Pictures;
 
 /// <summary>
 /// The colours of one map's picture in the menus.

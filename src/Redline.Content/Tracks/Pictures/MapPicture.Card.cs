@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Pictures;
 
 /// <summary>The card: its dark frame, the Accent border and the textured ground inside.</summary>
 internal static partial class MapPicture

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Pictures;
 
 /// <summary>The start/finish marker, painted over the finished track.</summary>
 internal static partial class MapPicture

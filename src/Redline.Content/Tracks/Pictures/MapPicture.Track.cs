@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Pictures;
 
 /// <summary>The track: its soft shadow, the Casing edge and the Road line, all shaded from one distance field.</summary>
 internal static partial class MapPicture

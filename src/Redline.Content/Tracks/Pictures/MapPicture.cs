@@ -2,7 +2,7 @@ using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Pictures;
 
 /// <summary>
 /// Paints a circuit's picture for the menus: a rounded card of ground in the map's colours, framed, with the track

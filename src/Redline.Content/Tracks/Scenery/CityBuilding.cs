@@ -1,8 +1,8 @@
 using System.Numerics;
 using Redline.Engine;
-using static Redline.Content.SceneryShapes;
+using static Redline.Content.Tracks.Scenery.SceneryShapes;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// One city building on its footprint, standing on the highest ground under it with its foundation down to the

@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// How one city theme builds its streets: how tall its buildings stand by the road (<see cref="Floors"/>) and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>Plants the city's trees: round park trees with a few conifers among them, kept off the road and out of buildings. Loading thread.</summary>
 internal sealed class CityTrees(ScenerySite site)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// The ground a thing stands on seen from above: a rectangle round <see cref="Centre"/> (x, z), its local x along

@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>The ground already taken by scenery, hashed into squares so that a new footprint checks only its neighbours. One thread.</summary>
 internal sealed class FootprintSet

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// The land scenery is placed on, whatever its roads are: a race track's ground round its closed road now, a city's

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Redline.Engine;
-using static Redline.Content.SceneryShapes;
+using static Redline.Content.Tracks.Scenery.SceneryShapes;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>The cabins and the winter snow banks.</summary>
 internal static partial class MountainScenery

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Redline.Engine;
-using static Redline.Content.SceneryShapes;
+using static Redline.Content.Tracks.Scenery.SceneryShapes;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// The mountain themes' land beside the road: forests that thicken away from the road with meadows between them,

@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// Keeps scenery off the track: nothing may stand within <see cref="Gap"/> metres beyond the barriers of any part of

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// Faceted boulders 1 to 1.5 m across in the map's rock colour, a third of them under the ground so that they sit

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// Collects scenery into one mesh per material and square of <paramref name="cellSize"/> metres (the ground's chunk

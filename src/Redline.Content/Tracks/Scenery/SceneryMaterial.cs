@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>The surfaces track scenery is drawn with; every chunk of scenery uses exactly one.</summary>
 internal enum SceneryMaterial

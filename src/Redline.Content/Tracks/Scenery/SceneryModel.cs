@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>A ready-made piece of scenery standing on its local origin (a tree, a rock), copied in many times; <see cref="Radius"/> is how far it reaches sideways, metres.</summary>
 internal readonly record struct SceneryModel(Mesh Mesh, float Radius);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// Everything the parts of the scenery share while it is made: the ground it stands on, the look (theme, palette,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// Square blocks a pitch apart from <see cref="Origin"/> along <see cref="U"/> and <see cref="V"/> (unit, square to

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Redline.Engine;
-using static Redline.Content.SceneryShapes;
+using static Redline.Content.Tracks.Scenery.SceneryShapes;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// Lamp posts beside the road, their heads reaching out towards it: in the city on both sides all the way

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Redline.Engine;
-using static Redline.Content.SceneryShapes;
+using static Redline.Content.Tracks.Scenery.SceneryShapes;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// What every track has beside its road: the start and finish gantry, the grandstand on the start straight,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// The strip beside a track's closed road, for what lines it (gantry, boards, lamps, pavements, frontage): places

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// What stands beside a track, made on the loading thread from its layout, ground and theme: the start gantry,

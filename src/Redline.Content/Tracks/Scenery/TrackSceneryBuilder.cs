@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// Puts a track's scenery into the scene, lit for day or night: one static renderer per chunk, its material shared

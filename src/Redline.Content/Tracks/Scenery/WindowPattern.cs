@@ -1,4 +1,4 @@
-namespace Redline.Content;
+namespace Redline.Content.Tracks.Scenery;
 
 /// <summary>
 /// Which windows are lit at night: about <see cref="LitShare"/> of them, the same ones every time, in pairs

@@ -1,3 +1,4 @@
+using Redline.Content.Tracks.Hud;
 using Redline.Engine.UI;
 
 namespace Redline.Content.Tests.Tracks.Hud;

@@ -1,3 +1,4 @@
+using Redline.Content.Tracks.Pictures;
 using System.Numerics;
 using Redline.Engine;
 

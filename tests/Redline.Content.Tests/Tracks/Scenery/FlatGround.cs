@@ -1,3 +1,4 @@
+using Redline.Content.Tracks.Scenery;
 using System.Numerics;
 
 namespace Redline.Content.Tests.Tracks.Scenery;

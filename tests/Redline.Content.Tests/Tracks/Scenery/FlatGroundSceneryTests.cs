@@ -1,3 +1,5 @@
+using Redline.Content.Tracks.Scenery;
+using Redline.Content.Tracks;
 using Redline.Engine;
 
 namespace Redline.Content.Tests.Tracks.Scenery;

@@ -1,3 +1,4 @@
+using Redline.Content.Tracks.Scenery;
 using System.Globalization;
 using System.Security.Cryptography;
 

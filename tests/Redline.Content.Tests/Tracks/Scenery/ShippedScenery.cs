@@ -1,3 +1,7 @@
+using Redline.Content.Scenes;
+using Redline.Content.Tracks.Scenery;
+using Redline.Content.Tracks;
+
 namespace Redline.Content.Tests.Tracks.Scenery;
 
 /// <summary>Each shipped map's layout, ground and scenery, made once for the run from a fixed seed, as the scene builder makes them.</summary>

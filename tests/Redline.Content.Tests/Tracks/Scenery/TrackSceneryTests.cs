@@ -1,3 +1,5 @@
+using Redline.Content.Tracks.Scenery;
+using Redline.Content.Tracks;
 using System.Numerics;
 using Redline.Engine;
 

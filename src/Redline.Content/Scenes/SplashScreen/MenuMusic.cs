@@ -1,6 +1,6 @@
 using Redline.Engine;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.SplashScreen;
 
 /// <summary>
 /// The menu music, made in code: eight bars of A minor (Am, F, C, G twice) at 100 beats a minute with a warm

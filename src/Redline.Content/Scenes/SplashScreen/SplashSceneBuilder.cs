@@ -4,7 +4,7 @@ using Redline.Engine.UI;
 using Redline.Game.Core;
 using Redline.Game.Services;
 
-namespace Redline.Content;
+namespace Redline.Content.Scenes.SplashScreen;
 
 /// <summary>
 /// The first scene: the game's title over a dark field with a loading bar while the menu loads behind it. It
