@@ -4,59 +4,55 @@ using Redline.Engine.UI;
 namespace Redline.Render;
 
 /// <summary>
-/// One font face rasterised at one pixel size: its texture and a managed copy of the glyph table, so that
-/// measuring and drawing never search Raylib's arrays. Advances are pixels at <see cref="BaseSize"/>. Main thread.
+/// The UI's type at one pixel size: a glyph table that grows as text asks for new code points (<see cref="Require"/>),
+/// each glyph from whichever installed face has it or a box, in a <see cref="GlyphSheet"/>. Once a text's glyphs
+/// are in, measuring and drawing it only read managed arrays. Advances are pixels at <see cref="BaseSize"/>. Main thread.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
-    private readonly Font _font;
-    private readonly bool _owned;
+    private const char EllipsisCharacter = '\u2026';
+
+    private readonly IGlyphSource _source;
+    private readonly bool _bold;
+    private readonly GlyphSheet _sheet;
     private readonly Dictionary<int, int> _indices = [];
-    private readonly float[] _advances;
-    private readonly Rectangle[] _sources;
-    private readonly (int X, int Y)[] _offsets;
-    private readonly int _fallback;
+    private readonly List<Rectangle> _sources = [];
+    private readonly List<(int X, int Y)> _offsets = [];
+    private readonly List<float> _advances = [];
+    private readonly List<InstalledFace?> _faces = [];
+    private readonly List<int> _wanted = [];
+    private readonly List<GlyphBitmap> _rasterised = [];
+    private readonly int _box;
 
-    public unsafe FontAtlas(Font font, bool owned)
+    public FontAtlas(IGlyphSource source, bool bold, int size)
     {
-        _font = font;
-        _owned = owned;
-        var count = font.GlyphCount;
-        _advances = new float[count];
-        _sources = new Rectangle[count];
-        _offsets = new (int, int)[count];
-        for (var i = 0; i < count; i++)
-        {
-            var glyph = font.Glyphs[i];
-            var source = font.Recs[i];
-            _indices.TryAdd(glyph.Value, i);
-            _sources[i] = source;
-            _offsets[i] = (glyph.OffsetX, glyph.OffsetY);
-
-            // Raylib's own rule: a glyph without an advance moves by its width.
-            _advances[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : source.Width;
-        }
-
-        _fallback = _indices.GetValueOrDefault('?', 0);
+        (_source, _bold, BaseSize) = (source, bold, size);
+        _sheet = new GlyphSheet(size, source.Filter);
+        _box = Add(source.MissingBox(size));
         Advance = codepoint => _advances[IndexOf(codepoint)];
 
-        // Raylib's built-in font stops at ASCII.
-        Ellipsis = _indices.ContainsKey('\u2026') ? "\u2026" : "...";
+        // The text of every screen is mostly ASCII: one batch now rather than a few glyphs per new label.
+        Require(" !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~" + EllipsisCharacter);
+        Ellipsis = IsBox(IndexOf(EllipsisCharacter)) ? "..." : EllipsisCharacter.ToString();
         EllipsisWidth = TextLayout.Width(Ellipsis, 0, Ellipsis.Length, Advance);
     }
 
     /// <summary>The pixel size the glyphs were rasterised at: the height of a line.</summary>
-    public int BaseSize => _font.BaseSize;
+    public int BaseSize { get; }
 
-    public Texture2D Texture => _font.Texture;
+    /// <summary>The glyphs' texture, brought up to date first. Needs the window's GL context.</summary>
+    public Texture2D Texture => _sheet.Texture;
+
+    /// <summary>The glyphs' pixels as kept in memory.</summary>
+    public GlyphSheet Sheet => _sheet;
 
     /// <summary>Pixels around each glyph in the texture, at <see cref="BaseSize"/>.</summary>
-    public int Padding => _font.GlyphPadding;
+    public int Padding => GlyphSheet.Padding;
 
     /// <summary>A code point's advance, pixels at <see cref="BaseSize"/>; made once, so passing it allocates nothing.</summary>
     public Func<int, float> Advance { get; }
 
-    /// <summary>What marks a cut line: the ellipsis character, or three full stops where the font has none.</summary>
+    /// <summary>What marks a cut line: the ellipsis character, or three full stops where no face has it.</summary>
     public string Ellipsis { get; }
 
     /// <summary>The width of <see cref="Ellipsis"/>, pixels at <see cref="BaseSize"/>.</summary>
@@ -65,17 +61,56 @@ internal sealed class FontAtlas : IDisposable
     /// <summary>The last frame the atlas drew in, for freeing sizes no longer used.</summary>
     public int LastUsedFrame { get; set; }
 
-    /// <summary>The glyph of <paramref name="codepoint"/>, or of '?' when the font lacks it.</summary>
-    public int IndexOf(int codepoint) => _indices.TryGetValue(codepoint, out var index) ? index : _fallback;
+    /// <summary>
+    /// Makes sure every code point of <paramref name="text"/> has a glyph, rasterising the new ones in one batch.
+    /// Costs a dictionary look-up per code point when they are all known, and allocates nothing then.
+    /// </summary>
+    public void Require(string text)
+    {
+        for (var i = 0; i < text.Length;)
+        {
+            var rune = TextLayout.RuneAt(text, i);
+            i += rune.Utf16SequenceLength;
+            if (!_indices.ContainsKey(rune.Value) && !_wanted.Contains(rune.Value)) _wanted.Add(rune.Value);
+        }
 
+        if (_wanted.Count == 0) return;
+        _source.Rasterize(_wanted, _bold, BaseSize, _rasterised);
+        foreach (var glyph in _rasterised)
+        {
+            _indices[glyph.Codepoint] = glyph.Missing ? _box : Add(glyph);
+        }
+
+        _wanted.Clear();
+        _rasterised.Clear();
+    }
+
+    /// <summary>The glyph of <paramref name="codepoint"/>; the box when no face has it or it was never <see cref="Require"/>d.</summary>
+    public int IndexOf(int codepoint) => _indices.TryGetValue(codepoint, out var index) ? index : _box;
+
+    /// <summary>Where the glyph is in the texture; empty for one that draws nothing, such as a space.</summary>
     public Rectangle SourceOf(int index) => _sources[index];
 
     public (int X, int Y) OffsetOf(int index) => _offsets[index];
 
     public float AdvanceOf(int index) => _advances[index];
 
-    public void Dispose()
+    /// <summary>The face a glyph came from; null for the box and for Raylib's built-in font.</summary>
+    public InstalledFace? FaceOf(int index) => _faces[index];
+
+    public bool IsBox(int index) => index == _box;
+
+    public void Dispose() => _sheet.Dispose();
+
+    /// <summary>The new glyph's index; a glyph the full sheet cannot take is drawn as the box.</summary>
+    private int Add(GlyphBitmap glyph)
     {
-        if (_owned) Raylib.UnloadFont(_font);
+        var source = default(Rectangle);
+        if (glyph.Width > 0 && glyph.Height > 0 && !_sheet.TryAdd(glyph, out source)) return _box;
+        _sources.Add(source);
+        _offsets.Add((glyph.OffsetX, glyph.OffsetY));
+        _advances.Add(glyph.Advance);
+        _faces.Add(glyph.Face);
+        return _sources.Count - 1;
     }
 }

@@ -19,6 +19,7 @@ public sealed partial class UiRenderer
 
     private readonly Dictionary<Text, LaidOutText> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> _unusedLayouts = [];
+    private readonly List<int> _visual = [];
     private (InputField? Field, int Caret, int Anchor, string Text, float Since) _caret;
 
     private void DrawText(Text text, Element element, Color tint, InputField? field)
@@ -91,20 +92,22 @@ public sealed partial class UiRenderer
         return (now - _caret.Since) % (2f * CaretBlinkSeconds) < CaretBlinkSeconds;
     }
 
-    /// <summary>Draws <paramref name="length"/> characters of <paramref name="text"/> from its left edge at (x, y), the top of the line.</summary>
+    /// <summary>
+    /// Draws <paramref name="length"/> characters of <paramref name="text"/> from its left edge at (x, y), the top of
+    /// the line, in <see cref="VisualOrder"/> (a Hebrew name reads right); glyphs that draw nothing only move the pen.
+    /// </summary>
     private void DrawRun(FontAtlas atlas, string text, int start, int length, float x, float y, float scale, RlColor color)
     {
         if (color.A == 0) return;
+        var texture = atlas.Texture;
         var padding = atlas.Padding;
-        var end = start + length;
-        for (var i = start; i < end;)
+        VisualOrder.Arrange(text, start, length, _visual);
+        for (var i = 0; i < _visual.Count; i++)
         {
-            var rune = TextLayout.RuneAt(text, i);
-            i += rune.Utf16SequenceLength;
-            var index = atlas.IndexOf(rune.Value);
-            if (rune.Value is not (' ' or '\t'))
+            var index = atlas.IndexOf(_visual[i]);
+            var source = atlas.SourceOf(index);
+            if (source.Width > 0f)
             {
-                var source = atlas.SourceOf(index);
                 var (offsetX, offsetY) = atlas.OffsetOf(index);
                 var padded = new Rectangle(source.X - padding, source.Y - padding, source.Width + 2 * padding, source.Height + 2 * padding);
                 var destination = new Rect(
@@ -112,14 +115,17 @@ public sealed partial class UiRenderer
                     y + (offsetY - padding) * scale,
                     padded.Width * scale,
                     padded.Height * scale);
-                Painter.TexturePixels(atlas.Texture, padded, destination, color);
+                Painter.TexturePixels(texture, padded, destination, color);
             }
 
             x += atlas.AdvanceOf(index) * scale;
         }
     }
 
-    /// <summary>Lines of a label, from the cache while its text, font size and width stay the same.</summary>
+    /// <summary>
+    /// Lines of a label, from the cache while its text, font size and width stay the same; a new text first gets any
+    /// glyphs the atlas lacks, so drawing it never meets an unknown code point.
+    /// </summary>
     private List<TextLine> Layout(Text text, FontAtlas atlas, bool wrap, bool ellipsis, float width)
     {
         if (!_layouts.TryGetValue(text, out var laidOut)) _layouts[text] = laidOut = new LaidOutText();
@@ -127,6 +133,7 @@ public sealed partial class UiRenderer
         if (!ReferenceEquals(laidOut.Value, text.Value) || laidOut.Atlas != atlas || laidOut.Wrap != wrap || laidOut.Ellipsis != ellipsis
             || ((wrap || ellipsis) && laidOut.Width != width))
         {
+            atlas.Require(text.Value);
             TextLayout.BreakLines(text.Value, wrap, width, atlas.Advance, laidOut.Lines);
             if (ellipsis) TextLayout.Ellipsize(text.Value, laidOut.Lines, width, atlas.EllipsisWidth, atlas.Advance);
             (laidOut.Value, laidOut.Atlas, laidOut.Wrap, laidOut.Ellipsis, laidOut.Width) = (text.Value, atlas, wrap, ellipsis, width);
