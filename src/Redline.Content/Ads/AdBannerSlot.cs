@@ -77,6 +77,17 @@ internal sealed class AdBannerSlot
         _rect.SceneObject.SetActive(false);
     }
 
+    /// <summary>
+    /// <paramref name="strips"/> with the edge a smart banner at <paramref name="position"/> spans: the top or the bottom
+    /// of the screen; a banner across the middle leaves both edges as they were.
+    /// </summary>
+    public static BannerStrips CoverStrip(BannerStrips strips, AdPosition position) => AnchorOf(position).Y switch
+    {
+        0f => strips with { Top = SmartHeight },
+        1f => strips with { Bottom = SmartHeight },
+        _ => strips,
+    };
+
     /// <summary>The anchor point of a position, 0 to 1 per axis from the top-left of the screen.</summary>
     private static Vector2 AnchorOf(AdPosition position) => position switch
     {

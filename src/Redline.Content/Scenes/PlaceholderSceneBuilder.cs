@@ -1,3 +1,4 @@
+using Redline.Content.Scenes.Shared;
 using Redline.Engine;
 using Redline.Engine.UI;
 
@@ -13,6 +14,7 @@ internal sealed class PlaceholderSceneBuilder(string sceneName) : ISceneBuilder
 
         var camera = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.CullingMask = SceneCameras.WorldLayers;
         camera.BackgroundColor = Color.FromBytes(18, 22, 30);
 
         var canvas = UiKit.Canvas().Transform;

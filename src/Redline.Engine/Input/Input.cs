@@ -71,6 +71,16 @@ public static class Input
     /// <summary>Pointer position, window pixels from the top-left corner, y down.</summary>
     public static Vector2 PointerPosition => State.PointerPosition;
 
+    /// <summary>How far the pointer moved since the last frame, window pixels, y down.</summary>
+    public static Vector2 PointerDelta => System.PointerDelta;
+
+    /// <summary>
+    /// The kind of device the player used last: the latest key or gamepad press (a button, or a stick or trigger pushed
+    /// past half way) or pointer press, scroll or move. Holding a control changes nothing; <see cref="InputDevice.None"/>
+    /// until anything is used.
+    /// </summary>
+    public static InputDevice LastDevice => System.LastDevice;
+
     public static bool GetPointerButton(PointerButton button) => State.IsPointerButtonDown(button);
 
     public static bool GetPointerButtonDown(PointerButton button) =>

@@ -14,6 +14,9 @@ public sealed class InputState
     private static readonly int AxisCount = Enum.GetValues<GamepadAxis>().Length;
     private static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
 
+    /// <summary>A stick or trigger pushed this far counts as the gamepad being used.</summary>
+    private const float PadPressTravel = 0.5f;
+
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _repeats = new bool[KeyCount];
     private readonly bool[] _buttons = new bool[ButtonCount];
@@ -32,6 +35,8 @@ public sealed class InputState
 
     /// <summary>Characters typed this frame, in order, as the keyboard layout produced them.</summary>
     public string TypedText => _typed.ToString();
+
+    internal bool HasTypedText => _typed.Length > 0;
 
     public bool IsKeyDown(Key key) => _keys[(int)key];
 
@@ -64,6 +69,26 @@ public sealed class InputState
 
     public void AddTypedText(string text) => _typed.Append(text);
 
+    /// <summary>True when a key is down now that was up in <paramref name="previous"/>.</summary>
+    internal bool AnyKeyWentDown(InputState previous) => AnyWentDown(_keys, previous._keys);
+
+    internal bool AnyPointerButtonWentDown(InputState previous) => AnyWentDown(_buttons, previous._buttons);
+
+    /// <summary>
+    /// True when a gamepad button went down, or a stick or trigger crossed half its travel, since <paramref name="previous"/>:
+    /// a resting stick's drift is no press.
+    /// </summary>
+    internal bool AnyGamepadPress(InputState previous)
+    {
+        if (AnyWentDown(_padButtons, previous._padButtons)) return true;
+        for (var i = 0; i < _axes.Length; i++)
+        {
+            if (MathF.Abs(_axes[i]) >= PadPressTravel && MathF.Abs(previous._axes[i]) < PadPressTravel) return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Copies everything, so that the previous frame can be compared against.</summary>
     internal void CopyFrom(InputState other)
     {
@@ -76,6 +101,16 @@ public sealed class InputState
         WindowSize = other.WindowSize;
         PointerPosition = other.PointerPosition;
         ScrollDelta = other.ScrollDelta;
+    }
+
+    private static bool AnyWentDown(bool[] now, bool[] before)
+    {
+        for (var i = 0; i < now.Length; i++)
+        {
+            if (now[i] && !before[i]) return true;
+        }
+
+        return false;
     }
 
     /// <summary>Clears what only lasts one frame: scroll, typed text and key repeats.</summary>

@@ -6,12 +6,16 @@ using Redline.Vehicles;
 namespace Redline.Game.UI;
 
 /// <summary>
-/// Chooses the on-screen control scheme (0 pedals and buttons, 1 tilt, 2 steering wheel, 3 joystick). The choice
-/// is stored under "ControlType" and handed to the vehicle kit only on <see cref="Confirm"/>; either way out
+/// Chooses the on-screen control scheme (0 pedals and buttons, 1 tilt, 2 steering wheel, 3 joystick) and whether the
+/// on-screen controls show whatever the player drives with. The choices are stored under "ControlType" and
+/// <see cref="AlwaysShowControlsKey"/> and handed to the vehicle kit only on <see cref="Confirm"/>; either way out
 /// shows the parent panel again. Main thread.
 /// </summary>
 public sealed class ControlSettingPanel : Behaviour
 {
+    /// <summary>1: the on-screen controls show also for a keyboard or gamepad driver; anything else (or nothing stored): only for the pointer.</summary>
+    public const string AlwaysShowControlsKey = "AlwaysShowControls";
+
     /// <summary>One marker per scheme button, in scheme order.</summary>
     public Image[] ImgBtns = [];
 
@@ -27,6 +31,12 @@ public sealed class ControlSettingPanel : Behaviour
     /// <summary>The panel this one was opened from, shown again when it closes.</summary>
     public SceneObject? PausePanel;
 
+    /// <summary>"Always show on-screen controls", read from the store each time the panel is shown.</summary>
+    public Toggle? AlwaysShowToggle;
+
+    /// <summary>The stored "always show on-screen controls" choice.</summary>
+    public static bool AlwaysShowControls => Prefs.GetInt(AlwaysShowControlsKey) == 1;
+
     /// <summary>For scheme button <paramref name="k"/>: marks it as the chosen one.</summary>
     public void ActiveBtn(int k)
     {
@@ -38,11 +48,18 @@ public sealed class ControlSettingPanel : Behaviour
         SelectedId = k;
     }
 
-    /// <summary>Stores the scheme, switches the car's controls to it at once and closes.</summary>
+    /// <summary>Stores the scheme and the always-show choice, switches the car's controls to them at once and closes.</summary>
     public void Confirm()
     {
-        Prefs.SetInt(Common.ControlType, SelectedId);
+        // One write: a crash keeps both choices or neither.
+        Prefs.Transaction(() =>
+        {
+            Prefs.SetInt(Common.ControlType, SelectedId);
+            if (AlwaysShowToggle is { } toggle) Prefs.SetInt(AlwaysShowControlsKey, toggle.IsOn ? 1 : 0);
+        });
         if (SelectedId is >= VehicleKit.PedalsScheme and <= VehicleKit.JoystickScheme) VehicleKit.SetMobileController(SelectedId);
+        if (AlwaysShowToggle is not null && OnScreenControls.Current is { } controls) controls.AlwaysShown = AlwaysShowToggle.IsOn;
+
         Close();
     }
 
@@ -53,6 +70,7 @@ public sealed class ControlSettingPanel : Behaviour
     {
         if (Prefs.HasKey(Common.ControlType)) SelectedId = Prefs.GetInt(Common.ControlType);
         ActiveBtn(SelectedId);
+        AlwaysShowToggle?.SetIsOnWithoutNotify(AlwaysShowControls);
     }
 
     private void Close()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 
@@ -9,6 +10,12 @@ namespace Redline.Vehicles;
 /// player's input adds what they give (<see cref="Sample"/>) to the keyboard and gamepad. Built with the dashboard
 /// (<see cref="Dashboard.Create"/>). Main thread only.
 /// </summary>
+/// <remarks>
+/// The controls, and every other <see cref="HoldButton"/> on their canvas (the dashboard's nitro and brake), are on
+/// screen only for a player who drives with the pointer: they appear on a press anywhere on the screen or when the
+/// pointer moves over them, and go at the next key or gamepad press (<see cref="Input.LastDevice"/>), unless
+/// <see cref="AlwaysShown"/>. Hidden, they are only see-through: a touch on one still drives at once.
+/// </remarks>
 public sealed partial class OnScreenControls : Behaviour
 {
     /// <summary>Pointer positions within this share of the window's middle count as straight ahead in the tilt scheme.</summary>
@@ -35,10 +42,19 @@ public sealed partial class OnScreenControls : Behaviour
     /// <summary>Scheme 3: the joystick, which also gives throttle and brake.</summary>
     public JoystickControl? Joystick;
 
+    /// <summary>On screen whatever the player drives with (the player's "always show on-screen controls" setting).</summary>
+    public bool AlwaysShown;
+
     private int _shown = -1;
+    private bool _pointerDriving;
+    private CanvasGroup[] _faded = [];
+    private RectTransform[] _touchAreas = [];
 
     /// <summary>The controls shown now (the last enabled set), or null.</summary>
     public static OnScreenControls? Current { get; private set; }
+
+    /// <summary>True while the controls are drawn: always with <see cref="AlwaysShown"/>, else while the player drives with the pointer.</summary>
+    public bool Shown => AlwaysShown || _pointerDriving;
 
     /// <summary>
     /// Tilt steering from the pointer's x across a window <paramref name="width"/> pixels wide: −1 at the left edge's
@@ -65,7 +81,8 @@ public sealed partial class OnScreenControls : Behaviour
         var brake = HoldButton.IsAnyDown(DrivingInput.Brake) ? 1f : 0f;
         switch (scheme)
         {
-            case VehicleKit.TiltScheme:
+            // Hidden tilt would steer a keyboard driver's car by wherever the mouse was left.
+            case VehicleKit.TiltScheme when controls!.Shown:
                 steer += TiltSteer(Input.PointerPosition.X, Input.ScreenSize.X);
                 break;
             case VehicleKit.SteeringWheelScheme when controls!.Wheel is { } wheel:
@@ -79,6 +96,15 @@ public sealed partial class OnScreenControls : Behaviour
         }
 
         return new PointerDriving(Math.Clamp(steer, -1f, 1f), throttle, brake, HoldButton.IsAnyDown(DrivingInput.Nitro), HoldButton.IsAnyDown(DrivingInput.Handbrake));
+    }
+
+    protected override void Awake()
+    {
+        var canvas = GetComponentInParent<Canvas>()?.Transform ?? Transform;
+        var others = canvas.SceneObject.GetComponentsInChildren<HoldButton>(includeInactive: true).Where(b => !b.Transform.IsChildOf(Transform));
+        _touchAreas = [.. others.Select(b => b.GetComponent<RectTransform>()).OfType<RectTransform>()];
+        _faded = [.. _touchAreas.Select(rect => rect.SceneObject).Prepend(SceneObject).Select(o => o.GetComponent<CanvasGroup>() ?? o.AddComponent<CanvasGroup>())];
+        Fade();
     }
 
     protected override void OnEnable()
@@ -96,9 +122,47 @@ public sealed partial class OnScreenControls : Behaviour
 
     protected override void LateUpdate()
     {
+        FollowDevice();
+        Fade();
         if (_shown != VehicleKit.TiltScheme || TiltMarker is null) return;
         var at = (TiltSteer(Input.PointerPosition.X, Input.ScreenSize.X) + 1f) * 0.5f;
-        TiltMarker.AnchorMin = TiltMarker.AnchorMax = new System.Numerics.Vector2(at, 0.5f);
+        TiltMarker.AnchorMin = TiltMarker.AnchorMax = new Vector2(at, 0.5f);
+    }
+
+    // A key or pad press hides the controls; a press anywhere, or a move over them, brings them back.
+    private void FollowDevice()
+    {
+        var device = Input.LastDevice;
+        if (device is InputDevice.Keyboard or InputDevice.Gamepad) _pointerDriving = false;
+        else if (device == InputDevice.Pointer && !_pointerDriving)
+        {
+            _pointerDriving = Input.GetPointerButtonDown(PointerButton.Left) || (Input.PointerDelta != Vector2.Zero && IsOverControls(Input.PointerPosition));
+        }
+    }
+
+    private bool IsOverControls(Vector2 screenPoint)
+    {
+        var groups = Transform.Children;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            if (groups[i].SceneObject.ActiveSelf && groups[i].SceneObject.GetComponent<RectTransform>() is { } rect && rect.ContainsScreenPoint(screenPoint)) return true;
+        }
+
+        foreach (var rect in _touchAreas)
+        {
+            if (rect.SceneObject.ActiveInHierarchy && rect.ContainsScreenPoint(screenPoint)) return true;
+        }
+
+        return false;
+    }
+
+    private void Fade()
+    {
+        var alpha = Shown ? 1f : 0f;
+        foreach (var group in _faded)
+        {
+            group.Alpha = alpha;
+        }
     }
 
     private void Show(int scheme)

@@ -27,6 +27,7 @@ public sealed class ControlSettingPanelTests : IDisposable
         _panel = panel.AddComponent<ControlSettingPanel>();
         (_panel.PausePanel, _panel.ActiveSprite, _panel.DeactiveSprite, _panel.SelectedId) = (_parent, Chosen, Open, 1);
         _panel.ImgBtns = Enumerable.Range(0, 4).Select(k => SceneObject.CreateChild($"ImgBtn_{k}", panel.Transform).AddComponent<Image>()).ToArray();
+        _panel.AlwaysShowToggle = SceneObject.CreateChild("AlwaysShowToggle", panel.Transform).AddComponent<Toggle>();
     }
 
     public void Dispose()
@@ -70,10 +71,48 @@ public sealed class ControlSettingPanelTests : IDisposable
         _panel.SceneObject.SetActive(true);
         _panel.ActiveBtn(3);
 
+        _panel.AlwaysShowToggle!.Click();
+
         _panel.Cancel();
 
         Assert.False(Prefs.HasKey(Common.ControlType));
+        Assert.False(Prefs.HasKey(ControlSettingPanel.AlwaysShowControlsKey));
         Assert.Equal(VehicleKit.PedalsScheme, VehicleKit.ControlScheme);
         Assert.True(_parent.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    // Not a choice the panel stores: off.
+    [InlineData(7, false)]
+    [InlineData(-1, false)]
+    public void Shown_it_ticks_always_show_as_stored(int? stored, bool ticked)
+    {
+        if (stored is { } value) Prefs.SetInt(ControlSettingPanel.AlwaysShowControlsKey, value);
+        _panel.AlwaysShowToggle!.IsOn = !ticked;
+
+        _panel.SceneObject.SetActive(true);
+
+        Assert.Equal(ticked, _panel.AlwaysShowToggle.IsOn);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Confirming_stores_always_show_and_hands_it_to_the_controls_on_screen(bool on)
+    {
+        Prefs.SetInt(ControlSettingPanel.AlwaysShowControlsKey, on ? 0 : 1);
+        var controls = Dashboard.Create().GetComponentInChildren<OnScreenControls>()!;
+        controls.AlwaysShown = !on;
+        _panel.SceneObject.SetActive(true);
+        _panel.AlwaysShowToggle!.Click();
+
+        _panel.Confirm();
+
+        Assert.Equal(on ? 1 : 0, Prefs.GetInt(ControlSettingPanel.AlwaysShowControlsKey));
+        Assert.Equal(on, ControlSettingPanel.AlwaysShowControls);
+        Assert.Equal(on, controls.AlwaysShown);
     }
 }

@@ -6,11 +6,12 @@ namespace Redline.Vehicles.Tests;
 
 /// <summary>
 /// The driving scene with scripted input in a 1920 × 1080 window (one canvas unit a pixel), the dashboard and its
-/// on-screen controls, and a pointer to press, drag and release. The control scheme goes back to 0 afterwards.
+/// on-screen controls, and a pointer to press, drag and release. The controls show whatever the player drives with
+/// unless <c>alwaysShown</c> is false. The control scheme goes back to 0 afterwards.
 /// </summary>
 public sealed class HudScene : IDisposable
 {
-    public HudScene(int scheme = VehicleKit.PedalsScheme)
+    public HudScene(int scheme = VehicleKit.PedalsScheme, bool alwaysShown = true)
     {
         Scene = new DrivingScene();
         Input = new ScriptedInputBackend { WindowSize = new Vector2(1920f, 1080f) };
@@ -18,6 +19,7 @@ public sealed class HudScene : IDisposable
         VehicleKit.SetMobileController(scheme);
         Dashboard = Dashboard.Create();
         Controls = Dashboard.GetComponentInChildren<OnScreenControls>()!;
+        Controls.AlwaysShown = alwaysShown;
         Scene.Tick();
     }
 

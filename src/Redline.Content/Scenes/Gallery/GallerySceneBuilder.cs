@@ -1,3 +1,4 @@
+using Redline.Content.Scenes.Shared;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
@@ -24,6 +25,7 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
         var day = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         day.FieldOfView = 55f;
         day.FarClip = 800f;
+        day.CullingMask = SceneCameras.WorldLayers;
         day.Transform.Position = new Vector3(6.5f, 3.9f, 5.25f);
         day.Transform.LookAt(new Vector3(-6.8f, -0.7f, -1.65f));
 
@@ -31,6 +33,7 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
         var night = new SceneObject("NightCamera").AddComponent<Camera>();
         night.FieldOfView = 55f;
         night.FarClip = 600f;
+        night.CullingMask = SceneCameras.WorldLayers;
         night.TargetTexture = nightView;
         night.Environment = NightEnvironment(Sun("Moon", new Color(0.6f, 0.7f, 1f), 0.25f));
         night.Transform.Position = GalleryWorld.NightOrigin + new Vector3(-2.5f, 2.6f, 1.5f);

@@ -19,6 +19,7 @@ internal sealed class GarageSceneBuilder : ISceneBuilder
         var camera = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.FieldOfView = 33f;
         camera.FarClip = 200f;
+        camera.CullingMask = SceneCameras.WorldLayers;
         camera.Transform.Position = new Vector3(0f, 2.3f, 9.4f);
         camera.Transform.LookAt(new Vector3(0f, 0.45f, 0f));
 

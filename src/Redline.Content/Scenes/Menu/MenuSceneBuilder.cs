@@ -58,6 +58,7 @@ internal sealed partial class MenuSceneBuilder : ISceneBuilder
         var camera = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.FieldOfView = 38f;
         camera.FarClip = 200f;
+        camera.CullingMask = SceneCameras.WorldLayers;
         camera.Transform.Position = new Vector3(-4.1f, 2.45f, 10.2f);
         camera.Transform.LookAt(new Vector3(-2.95f, 0.4f, 0f));
     }

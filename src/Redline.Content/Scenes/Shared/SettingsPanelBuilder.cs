@@ -38,13 +38,13 @@ internal static class SettingsPanelBuilder
         const float width = 1240f;
         const float cardWidth = 260f;
         const float gap = 24f;
-        var (overlay, card) = MenuWidgets.Modal("ControlSettingPanel", canvas, new Vector2(width, 660f));
+        var (overlay, card) = MenuWidgets.Modal("ControlSettingPanel", canvas, new Vector2(width, 750f));
         var panel = overlay.AddComponent<ControlSettingPanel>();
         panel.PausePanel = parentPanel;
         panel.ActiveSprite = RadioSprites.Chosen;
         panel.DeactiveSprite = RadioSprites.Open;
         MenuWidgets.Heading("Title", card, width, 40f, "CONTROLS");
-        MenuWidgets.Note("Note", card, new Rect(80f, 132f, width - 160f, 40f), "The on-screen controls for touch screens. Keyboard and gamepad always work.");
+        MenuWidgets.Note("Note", card, new Rect(80f, 132f, width - 160f, 40f), "On-screen controls show for mouse and touch driving. Keyboard and gamepad always work.");
 
         var left = (width - 4f * cardWidth - 3f * gap) / 2f;
         var cards = UiLayout.Row(new Rect(left, 196f, width - 2f * left, 300f), SchemeNames.Length, gap);
@@ -60,7 +60,8 @@ internal static class SettingsPanelBuilder
         }
 
         panel.ImgBtns = markers;
-        var (confirm, cancel) = Footer(card, 540f, 280f, width - 560f, panel.Confirm, panel.Cancel);
+        panel.AlwaysShowToggle = UiKit.Toggle(nameof(panel.AlwaysShowToggle), card, new Rect(left, 528f, width - 2f * left, 56f), "Always show on-screen controls");
+        var (confirm, cancel) = Footer(card, 630f, 280f, width - 560f, panel.Confirm, panel.Cancel);
         MenuWidgets.Keys(overlay, confirm, cancel);
         overlay.SetActive(false);
         return panel;

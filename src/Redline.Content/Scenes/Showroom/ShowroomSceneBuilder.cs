@@ -1,3 +1,4 @@
+using Redline.Content.Scenes.Shared;
 using Redline.Content.Vehicles;
 using System.Globalization;
 using System.Numerics;
@@ -119,6 +120,7 @@ internal sealed class ShowroomSceneBuilder : ISceneBuilder
         var camera = new SceneObject("MainCamera") { Tag = Engine.Camera.MainCameraTag }.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.FarClip = 400f;
+        camera.CullingMask = SceneCameras.WorldLayers;
         var cameraViews = camera.SceneObject.AddComponent<ShowroomViews>();
         var views = new List<(Vector3, Vector3)> { (new Vector3(0f, 19f, 16f), new Vector3(0f, 0f, -12f)) };
         for (var row = 0; row < 3; row++)

@@ -1,3 +1,4 @@
+using Redline.Content.Scenes.Shared;
 using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
@@ -20,6 +21,7 @@ internal sealed class SplashSceneBuilder : ISceneBuilder
     {
         var camera = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.CullingMask = SceneCameras.WorldLayers;
         camera.BackgroundColor = Color.FromBytes(10, 12, 17);
 
         // The managers outlive every scene: after a full reset brings the splash back, the ones alive stay the only ones.

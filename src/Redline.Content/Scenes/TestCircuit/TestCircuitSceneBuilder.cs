@@ -1,3 +1,4 @@
+using Redline.Content.Scenes.Shared;
 using Redline.Content.Tracks;
 using System.Numerics;
 using Redline.Engine;
@@ -55,7 +56,9 @@ internal sealed class TestCircuitSceneBuilder : ISceneBuilder
 
         SpawnCars(track.GridSlots);
         var camera = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().FarClip = 1500f;
+        var view = camera.AddComponent<Camera>();
+        view.FarClip = 1500f;
+        view.CullingMask = SceneCameras.WorldLayers;
         camera.AddComponent<VehicleCamera>();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Game.Racing;
+using Redline.Game.UI;
 using Redline.Vehicles;
 
 namespace Redline.Content.Tracks.Hud;
@@ -10,7 +11,9 @@ namespace Redline.Content.Tracks.Hud;
 /// The race screen on the 1920 × 1080 canvas, over the kit's dashboard: position, laps and race timer (or the
 /// qualifying clock and lap progress) at the top left, the countdown and the wrong-way warning in the middle, the
 /// repair, headlights and pause buttons at the top right with the minimap below them. Every display is handed to
-/// the <see cref="LevelManager"/>. Main thread, inside the scene build.
+/// the <see cref="LevelManager"/>. The screen and the dashboard keep clear of a smart banner (<see cref="BannerClearance"/>,
+/// on the race manager's object), and the on-screen controls follow the player's "always show" setting. Main thread,
+/// inside the scene build.
 /// </summary>
 internal static class RaceHud
 {
@@ -32,6 +35,10 @@ internal static class RaceHud
         var pause = BuildButtons(root, race, buttons);
         if (minimap is not null) BuildMinimap(root, minimap);
         canvas.SceneObject.AddComponent<Panel>().CancelButton = pause;
+
+        var dashboard = race.DashboardDisplay?.Transform;
+        race.SceneObject.AddComponent<BannerClearance>().Canvases = dashboard is null ? [root] : [root, dashboard];
+        if (race.DashboardDisplay?.GetComponentInChildren<OnScreenControls>() is { } controls) controls.AlwaysShown = ControlSettingPanel.AlwaysShowControls;
         return root;
     }
 
