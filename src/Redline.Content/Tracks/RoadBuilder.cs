@@ -3,10 +3,11 @@ using Redline.Engine;
 
 namespace Redline.Content.Tracks;
 
-/// <summary>Puts a track's road into the scene: its looks in chunks, the collision surface and a box collider per barrier piece. Main thread, inside the scene build.</summary>
+/// <summary>Puts a track's road into the scene: its looks in chunks, the asphalt's and the run-off's collision surfaces and a box collider per barrier piece. Main thread, inside the scene build.</summary>
 internal static class RoadBuilder
 {
-    public static Transform Build(Transform at, TrackLayout layout, RoadMeshes meshes)
+    /// <param name="runOff">What the run-off beside the asphalt is; grass when not given.</param>
+    public static Transform Build(Transform at, TrackLayout layout, RoadMeshes meshes, SurfaceMaterial? runOff = null)
     {
         var road = SceneObject.CreateChild("Road", at).Transform;
         var asphalt = Surface("Asphalt", 0.3f);
@@ -22,7 +23,8 @@ internal static class RoadBuilder
             Static("BarrierChunk", road, chunk, barrierLook, castShadows: true);
         }
 
-        SceneObject.CreateChild("RoadSurface", road).AddComponent<MeshCollider>().Mesh = meshes.Surface;
+        Ground("RoadSurface", road, meshes.Surface, TrackSurfaces.Asphalt);
+        Ground("RunOffSurface", road, meshes.RunOff, runOff ?? TrackSurfaces.Grass);
         var barriers = SceneObject.CreateChild("Barriers", road).Transform;
         foreach (var (from, to) in RoadMeshes.BarrierPieces(layout))
         {
@@ -35,6 +37,13 @@ internal static class RoadBuilder
         }
 
         return road;
+    }
+
+    private static void Ground(string name, Transform parent, Mesh mesh, SurfaceMaterial surface)
+    {
+        var collider = SceneObject.CreateChild(name, parent).AddComponent<MeshCollider>();
+        collider.Mesh = mesh;
+        collider.Surface = surface;
     }
 
     /// <summary>A white material of <paramref name="glossiness"/>, so that the mesh's vertex colours show.</summary>

@@ -43,7 +43,7 @@ internal sealed class RoadMeshes
         }
 
         Markings = BuildLineAndGrid();
-        Surface = BuildSurface();
+        (Surface, RunOff) = BuildSurface();
     }
 
     /// <summary>Asphalt, kerbs, run-off and lines, one mesh per chunk.</summary>
@@ -55,8 +55,11 @@ internal sealed class RoadMeshes
     /// <summary>Barrier looks, one mesh per chunk.</summary>
     public Mesh[] Barriers { get; }
 
-    /// <summary>The drivable surface for the physics, from barrier to barrier, facing up.</summary>
+    /// <summary>The asphalt for the physics, with the kerbs in the bends, facing up.</summary>
     public Mesh Surface { get; }
+
+    /// <summary>The run-off for the physics on both sides, from the asphalt's edge to just past the barriers, facing up.</summary>
+    public Mesh RunOff { get; }
 
     /// <summary>The barrier pieces along both sides, each from one point to the next, on the road's edge height.</summary>
     public static IEnumerable<(Vector3 From, Vector3 To)> BarrierPieces(TrackLayout layout, int from = 0, int to = -1)
@@ -89,7 +92,7 @@ internal sealed class RoadMeshes
         {
             var half = _layout.HalfWidths[k];
             var barrier = _layout.BarrierOffset(k);
-            var bend = MathF.Abs(_layout.Curvatures[k]) >= 1f / KerbRadius;
+            var bend = IsBend(k);
             Strip(builder, k, -half, half, 0.02f, (k / 5) % 3 == 0 ? _style.AsphaltPatch : _style.Asphalt);
             Strip(builder, k, half, barrier + 0.5f, 0.01f, _style.Shoulder);
             Strip(builder, k, -barrier - 0.5f, -half, 0.01f, _style.Shoulder);
@@ -173,19 +176,28 @@ internal sealed class RoadMeshes
 
     /// <summary>
     /// Quads every <see cref="SurfaceStride"/> samples: the road is flat across, so long quads lose nothing a wheel
-    /// feels, and each triangle fewer is one less for the physics to sort through.
+    /// feels, and each triangle fewer is one less for the physics to sort through. The asphalt and the run-off share
+    /// their edges, so a wheel never drops between them.
     /// </summary>
-    private Mesh BuildSurface()
+    private (Mesh Asphalt, Mesh RunOff) BuildSurface()
     {
-        var builder = new MeshBuilder();
+        var (asphalt, runOff) = (new MeshBuilder(), new MeshBuilder());
         var count = _layout.Count;
         for (var k = 0; k < count; k += SurfaceStride)
         {
             var next = Math.Min(k + SurfaceStride, count) % count;
             var reach = MathF.Max(_layout.BarrierOffset(k), _layout.BarrierOffset(next)) + 2f;
-            builder.AddQuad(_layout.SurfacePoint(k, -reach), _layout.SurfacePoint(k, reach), _layout.SurfacePoint(next, reach), _layout.SurfacePoint(next, -reach), Color.White);
+            var (edge, nextEdge) = (AsphaltEdge(k), AsphaltEdge(next));
+            asphalt.AddQuad(_layout.SurfacePoint(k, -edge), _layout.SurfacePoint(k, edge), _layout.SurfacePoint(next, nextEdge), _layout.SurfacePoint(next, -nextEdge), Color.White);
+            runOff.AddQuad(_layout.SurfacePoint(k, edge), _layout.SurfacePoint(k, reach), _layout.SurfacePoint(next, reach), _layout.SurfacePoint(next, nextEdge), Color.White);
+            runOff.AddQuad(_layout.SurfacePoint(k, -reach), _layout.SurfacePoint(k, -edge), _layout.SurfacePoint(next, -nextEdge), _layout.SurfacePoint(next, -reach), Color.White);
         }
 
-        return builder.ToMesh("RoadSurface");
+        return (asphalt.ToMesh("RoadSurface"), runOff.ToMesh("RunOffSurface"));
     }
+
+    /// <summary>Where the asphalt ends, metres from the centre at sample <paramref name="k"/>: the kerbs of a bend still count as road.</summary>
+    private float AsphaltEdge(int k) => _layout.HalfWidths[k] + (IsBend(k) ? TrackLayout.KerbWidth : 0f);
+
+    private bool IsBend(int k) => MathF.Abs(_layout.Curvatures[k]) >= 1f / KerbRadius;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -15,6 +16,7 @@ namespace Redline.Engine;
 public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
+    private SurfaceMaterial _surface = SurfaceMaterial.Default;
 
     internal readonly List<RigidBodyShape> Shapes = [];
 
@@ -37,6 +39,14 @@ public abstract class Collider : Behaviour
             _isTrigger = value;
             if (InWorld) EngineHost.Current?.Physics.Reattach(this);
         }
+    }
+
+    /// <summary>What the surface is made of, for those who ray-cast onto it; <see cref="SurfaceMaterial.Default"/> unless set (null sets it back).</summary>
+    [AllowNull]
+    public SurfaceMaterial Surface
+    {
+        get => _surface;
+        set => _surface = value ?? SurfaceMaterial.Default;
     }
 
     /// <summary>The body this collider moves with, or null for static geometry and while not in the physics world.</summary>
@@ -84,7 +94,9 @@ public abstract class Collider : Behaviour
     protected internal override void CopyFrom(Component source, CloneMap map)
     {
         base.CopyFrom(source, map);
-        _isTrigger = ((Collider)source)._isTrigger;
+        var collider = (Collider)source;
+        _isTrigger = collider._isTrigger;
+        _surface = collider._surface;
     }
 
     private protected static float Positive(float value, string name) =>

@@ -19,6 +19,21 @@ public sealed partial class VehicleController
 
     private const float RollingResistance = 0.012f;
 
+    /// <summary>
+    /// Rolling speed, metres per second, at which a wheel feels its ground's whole <see cref="SurfaceMaterial.RollingDrag"/>:
+    /// soft ground holds a wheel back harder the faster it is driven over, so running wide at speed costs the most.
+    /// </summary>
+    private const float PloughSpeed = 25f;
+
+    /// <summary>Share of the ground's rolling drag a wheel feels however slowly it rolls.</summary>
+    private const float PloughFloor = 0.3f;
+
+    /// <summary>The most of the ground's rolling drag a wheel feels however fast it rolls, so running wide is no wall.</summary>
+    private const float PloughCap = 2f;
+
+    /// <summary>A handbraked wheel rolling faster than this, metres per second, is locked and sliding.</summary>
+    private const float LockedSlideSpeed = 1f;
+
     /// <summary>Slip angle of the tyres' peak side grip, radians.</summary>
     private const float PeakSlipAngle = 0.12f;
 
@@ -102,6 +117,7 @@ public sealed partial class VehicleController
                 wheel.Extension = Math.Clamp(hit.Distance - wheel.Radius, 0f, travel);
                 wheel.GroundPoint = hit.Point;
                 wheel.GroundNormal = hit.Normal;
+                wheel.Surface = hit.Collider.Surface;
                 _groundedWheels++;
             }
             else
@@ -173,7 +189,8 @@ public sealed partial class VehicleController
             var velocity = _body.GetPointVelocity(wheel.GroundPoint);
             var (rolling, sliding) = (Vector3.Dot(velocity, along), Vector3.Dot(velocity, side));
             var cornerMass = _staticLoads[i] / gravity.Length();
-            var grip = TyreGrip * wheel.SuspensionForce;
+            var surface = wheel.Surface;
+            var grip = TyreGrip * surface.Grip * wheel.SuspensionForce;
             var rear = !wheel.IsFront;
             var handbrake = _handbrake && rear;
 
@@ -182,7 +199,7 @@ public sealed partial class VehicleController
             if (idleHold) brake = MathF.Max(brake, 0.5f * BrakeTorque / wheel.Radius);
             if (handbrake) brake = MathF.Max(brake, 0.5f * grip);
             var rollingHold = -(rolling / dt * HoldShare + Vector3.Dot(gravity, along)) * cornerMass;
-            var resist = brake + RollingResistance * wheel.SuspensionForce;
+            var resist = brake + (RollingResistance + GroundDrag(surface, rolling)) * wheel.SuspensionForce;
             var longitudinal = drive + Math.Clamp(rollingHold - drive, -resist, resist);
             var braking = brake > MathF.Abs(drive);
 
@@ -210,6 +227,8 @@ public sealed partial class VehicleController
                 lateral = Math.Clamp(lateral, -left, left);
             }
 
+            if (handbrake && MathF.Abs(rolling) > LockedSlideSpeed) wheel.IsSlipping = true;
+
             // At the wheel's centre rather than the contact patch: less body roll, the arcade way.
             _body.AddForceAtPosition(along * longitudinal + side * lateral, wheel.GroundPoint + normal * wheel.Radius);
 
@@ -220,6 +239,10 @@ public sealed partial class VehicleController
             AdvanceSpin(wheel, dt);
         }
     }
+
+    /// <summary>The ground's own rolling drag on a wheel rolling at <paramref name="rolling"/> metres per second, a share of its load.</summary>
+    private static float GroundDrag(SurfaceMaterial surface, float rolling) =>
+        surface.RollingDrag * Math.Clamp(MathF.Abs(rolling) / PloughSpeed, PloughFloor, PloughCap);
 
     /// <summary>Side grip against slip angle: rising to its peak at <see cref="PeakSlipAngle"/>, then easing to <see cref="SlidingGrip"/>.</summary>
     private static float GripCurve(float slipAngle)

@@ -207,6 +207,7 @@ public sealed partial class VehicleController : Behaviour
         ApplyTyres(dt);
         ApplyNitroPush();
         ApplyStabilityControl();
+        ApplySlideControl();
         ApplyAerodynamics();
         LimitSpeed(dt);
         SettleWhenStill(dt);

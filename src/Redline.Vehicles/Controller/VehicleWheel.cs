@@ -47,6 +47,9 @@ public sealed class VehicleWheel : Behaviour
     /// <summary>The ground's normal under the wheel, world space, unit length; meaningful while grounded.</summary>
     public Vector3 GroundNormal { get; internal set; } = Vector3.UnitY;
 
+    /// <summary>What the ground under the wheel is made of (its collider's surface); meaningful while grounded.</summary>
+    public SurfaceMaterial Surface { get; internal set; } = SurfaceMaterial.Default;
+
     /// <summary>Force the spring and damper push with, newtons.</summary>
     public float SuspensionForce { get; internal set; }
 

@@ -42,6 +42,7 @@ public sealed class CopyValues(SceneObject target, IReadOnlyList<Type> component
         if (type == typeof(Transform)) return [Target.Transform];
         if (typeof(Component).IsAssignableFrom(type) || type.IsInterface) return ComponentOn(type) is { } component ? [component] : [];
         if (type == typeof(Material)) return [new Material("Copied")];
+        if (type == typeof(SurfaceMaterial)) return [new SurfaceMaterial("Copied", grip: 0.5f, rollingDrag: 0.25f)];
         if (type == typeof(Sprite)) return [Sprite.Procedural("Copied", 8, 8, "copied")];
         if (type == typeof(AudioClip)) return [AudioClip.FromSamples("Copied", 8000, 1, new float[16])];
         if (type == typeof(RenderTexture)) return [new RenderTexture(4, 4)];

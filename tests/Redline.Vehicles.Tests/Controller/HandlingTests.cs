@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redline.Engine;
 
 namespace Redline.Vehicles.Tests;
 
@@ -70,6 +71,58 @@ public sealed class HandlingTests
         Assert.True(sliding > gripping * 1.5f, $"yaw {sliding:F2} rad/s with the handbrake, {gripping:F2} without");
     }
 
+    /// <summary>
+    /// Full lock and the handbrake at 80 km/h: the rear wheels lock and slide, the fronts roll and steer, the car swings
+    /// past 60° within two seconds, and let go it drives on the new way, never sliding backwards or spinning round,
+    /// with ESP or without.
+    /// </summary>
+    [Theory]
+    [InlineData(Drivetrain.RWD, true, 1f)]
+    [InlineData(Drivetrain.RWD, false, 1f)]
+    [InlineData(Drivetrain.FWD, true, -1f)]
+    [InlineData(Drivetrain.AWD, false, -1f)]
+    public void AHandbrakeTurnSwingsTheCarRoundWithoutSpinningIt(Drivetrain drive, bool esp, float steer)
+    {
+        using var scene = new DrivingScene();
+        var template = TestCars.Create(driveType: drive);
+        template.GetComponent<VehicleController>()!.Esp = esp;
+        var car = DrivingScene.Spawn(template);
+        scene.Run(1f);
+        Assert.True(scene.AccelerateTo(car, 80f));
+        var (heading, turned) = (Heading(car), 0f);
+        var (reached, most, slowest) = (float.PositiveInfinity, 0f, float.PositiveInfinity);
+        void Step()
+        {
+            scene.Tick();
+            var now = Heading(car);
+            (turned, heading) = (turned + steer * Angle(now - heading), now);
+            most = MathF.Max(most, turned);
+            slowest = MathF.Min(slowest, car.SpeedKmh);
+        }
+
+        (car.ThrottleInput, car.SteerInput, car.HandbrakeInput) = (0f, steer, true);
+        for (var i = 1; i <= 100; i++)
+        {
+            Step();
+            if (turned >= 60f) reached = MathF.Min(reached, i * DrivingScene.Step);
+            if (i != 25) continue;
+            Assert.All(car.Wheels.Where(w => !w.IsFront), w => Assert.True(w.IsSlipping && w.RotationSpeed == 0f, $"{w.SceneObject.Name} rolls at {w.RotationSpeed:F1} rad/s"));
+            Assert.All(car.Wheels.Where(w => w.IsFront), w => Assert.True(!w.IsSlipping && w.RotationSpeed > 5f, $"{w.SceneObject.Name} is locked"));
+        }
+
+        (car.ThrottleInput, car.SteerInput, car.HandbrakeInput) = (1f, 0f, false);
+        for (var i = 0; i < 150; i++)
+        {
+            Step();
+        }
+
+        Assert.True(reached <= 2f, $"turned {most:F0}° at most");
+        Assert.True(most <= 150f, $"spun to {most:F0}°");
+        Assert.True(slowest > 0f, $"slid backwards at {slowest:F1} km/h");
+        Assert.True(MathF.Abs(car.Body.AngularVelocity.Y) < 0.2f, $"still turning at {car.Body.AngularVelocity.Y:F2} rad/s");
+        Assert.True(car.SpeedKmh > 30f, $"drives on at only {car.SpeedKmh:F0} km/h");
+    }
+
     [Fact]
     public void TheSameDriveReplaysExactly()
     {
@@ -91,4 +144,10 @@ public sealed class HandlingTests
 
         Assert.Equal(Drive(), Drive());
     }
+
+    /// <summary>Heading seen from above, degrees, growing as the car turns right (from −Z towards +X).</summary>
+    private static float Heading(VehicleController car) => MathF.Atan2(car.Transform.Forward.X, -car.Transform.Forward.Z) * MathUtil.Rad2Deg;
+
+    /// <summary>An angle brought into (−180°, 180°].</summary>
+    private static float Angle(float degrees) => degrees - 360f * MathF.Ceiling((degrees - 180f) / 360f);
 }
