@@ -52,7 +52,7 @@ public sealed partial class LevelManager
         if (VehicleKit.PlayerVehicle is { } car) VehicleKit.Repair(car);
     }
 
-    /// <summary>Puts the player's car back on the road, upright.</summary>
+    /// <summary>Puts the player's car back on the road's centre line, upright and at rest, facing the way the race runs.</summary>
     public void ResetCar()
     {
         if (VehicleKit.PlayerVehicle is { } car) VehicleKit.Reset(car);

@@ -67,11 +67,14 @@ public sealed partial class LevelManager
         var slots = Slots;
         if (slots.Length == 0) return;
         var nos = HasNos();
+        var guide = RescueGuide();
         if (!IsQualify && AIVehicles.Count > 0)
         {
             for (var i = 0; i < PlayerCount; i++)
             {
-                _spawnedVehicles.Add(SpawnAiCar(AIVehicles[GameRandom.Range(0, AIVehicles.Count)], slots[i], i, nos));
+                var car = SpawnAiCar(AIVehicles[GameRandom.Range(0, AIVehicles.Count)], slots[i], i, nos);
+                car.SetRescueGuide(guide);
+                _spawnedVehicles.Add(car);
             }
         }
 
@@ -79,12 +82,16 @@ public sealed partial class LevelManager
         var slot = slots[PlayerCount];
         var player = VehicleKit.Spawn(VehicleCatalog.Get(CurrentCarID), slot.Position, slot.Rotation, registerAsPlayer: true, controllable: false, engineRunning: false);
         player.SceneObject.Name = PlayerCarName;
+        player.SetRescueGuide(guide);
         PutMarkOnMinimap(player, sprite: null);
         player.SceneObject.AddComponent<PlayerVehicleInput>();
         player.SceneObject.AddComponent<EngineAudio>();
         if (IsNight) player.LowBeamOn = player.HighBeamOn = true;
         if (MinimapCam is not null) MinimapCam.target = player.Transform;
     }
+
+    /// <summary>The road's centre line run the way of this race, which every car's reset puts it back on; null when the scene gave none.</summary>
+    private IRescueGuide? RescueGuide() => RoadCentre.Length >= 2 ? new CentreLineGuide(RoadCentre, IsReverse) : null;
 
     private VehicleController SpawnAiCar(SceneObject template, Transform slot, int index, bool nos)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Redline.Engine;
 using Redline.Engine.UI;
 using Redline.Vehicles;
@@ -54,6 +55,12 @@ public sealed partial class LevelManager : Behaviour, IRaceProgressListener
 
     /// <summary>The track's nitro pick-ups; hidden when the player's car has no nitro.</summary>
     public SceneObject? NosContainer;
+
+    /// <summary>
+    /// Points along the middle of the road round the lap in waypoint order, world space: a car's reset puts it back on
+    /// this line. Empty: a reset sets a car down where it stands.
+    /// </summary>
+    public Vector3[] RoadCentre = [];
 
     /// <summary>Countdown before "GO", seconds; the digits appear from 3.</summary>
     public float DelayTime = 4f;

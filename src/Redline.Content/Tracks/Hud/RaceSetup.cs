@@ -8,13 +8,13 @@ using Redline.Vehicles;
 namespace Redline.Content.Tracks.Hud;
 
 /// <summary>
-/// Puts the race on a built track: the "LevelManager" with the track's grid, AI pool, brake zones, pick-ups and
-/// minimap, the start line's finish check, the pick-ups' behaviour, the dashboard, the race screen and its panels,
-/// music and the pick-up sound. Main thread, inside the scene build.
+/// Puts the race on a built track: the "LevelManager" with the track's grid, AI pool, brake zones, pick-ups, centre
+/// line (where resets put cars back) and minimap, the start line's finish check, the pick-ups' behaviour, the
+/// dashboard, the race screen and its panels, music and the pick-up sound. Main thread, inside the scene build.
 /// </summary>
 internal static class RaceSetup
 {
-    public static LevelManager Build(TrackScene track, bool night)
+    public static LevelManager Build(TrackScene track, TrackLayout layout, bool night)
     {
         var race = new SceneObject(LevelManager.ObjectName).AddComponent<LevelManager>();
 
@@ -26,6 +26,7 @@ internal static class RaceSetup
         race.AIVehicles = track.AIVehicles;
         race.BrakeZones = track.BrakeZones;
         race.NosContainer = track.NosContainer;
+        race.RoadCentre = layout.Centre;
         race.RedArrow = MarkerSprites.Rival;
 
         track.StartLine?.AddComponent<StartLine>();
