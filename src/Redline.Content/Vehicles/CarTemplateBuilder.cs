@@ -9,8 +9,8 @@ namespace Redline.Content.Vehicles;
 /// Puts one car's template together in the kit's shape: root "Car_NN" with its <see cref="Rigidbody"/> and
 /// <see cref="VehicleController"/> set from the data; "Body" with the paint ("Body" material), glass ("Window"),
 /// trim and the plate spots "FPlate"/"RPlate"; "Colliders" with the body and cabin boxes; the four wheels with their
-/// "Model"; "Lights" with lamps, the "LowBeam"/"HighBeam" spots (off; the low beam also lights the lamps) and the "Led"
-/// underglow (off); and
+/// "Model"; "Lights" with lamps, the "LowBeam"/"HighBeam" spots (off; the low beam also lights the lamps), the
+/// "BrakeLight" (off) and the "Led" underglow (off); and
 /// "SpoilerMount" when the car takes spoilers. Main thread (templates are scene objects).
 /// </summary>
 internal static class CarTemplateBuilder
@@ -21,11 +21,21 @@ internal static class CarTemplateBuilder
     /// <summary>The window material's alpha, as the garage writes it back.</summary>
     public const float WindowAlpha = 0.6f;
 
+    // How much a lit lamp's mesh is grown over the lamp it covers.
+    private const float GlowGrowth = 0.003f;
+
+    private const float BeamHeight = 12f;
+    private const float BeamSoftness = 0.8f;
+
+    private const float BrakeSpillRange = 6f;
+    private const float BrakeSpillIntensity = 1.2f;
+
     private static readonly Color HeadLampColor = Color.FromBytes(246, 244, 236);
     private static readonly Color TailLampColor = Color.FromBytes(178, 16, 26);
     private static readonly Color BeamColor = new(1f, 0.96f, 0.88f);
     private static readonly Color HeadGlowColor = Color.FromBytes(255, 250, 228);
-    private static readonly Color TailGlowColor = Color.FromBytes(255, 40, 40);
+    private static readonly Color TailGlowColor = Color.FromBytes(176, 18, 22);
+    private static readonly Color BrakeGlowColor = Color.FromBytes(255, 48, 36);
 
     public static string TemplateName(int carId) => string.Create(CultureInfo.InvariantCulture, $"Car_{carId:00}");
 
@@ -138,10 +148,13 @@ internal static class CarTemplateBuilder
         tail.SetFloat(Material.GlossinessProperty, 0.9f);
         Part("HeadLamps", lights, model.HeadLamps, head);
         Part("TailLamps", lights, model.TailLamps, tail);
-        var lowBeam = Beam(lights, VehicleController.LowBeamName, model.Spots.Beams, range: 40f, angle: 70f, intensity: 2.5f, pitch: -0.12f);
-        Beam(lights, VehicleController.HighBeamName, model.Spots.Beams, range: 90f, angle: 40f, intensity: 3.5f, pitch: -0.03f);
-        Glow(lowBeam, "HeadGlow", model.HeadLamps, HeadGlowColor);
-        Glow(lowBeam, "TailGlow", model.TailLamps, TailGlowColor);
+        // Flat beams a few degrees tall, aimed just under the horizon and brightest along their axis: the low beam's
+        // pool starts some 8 m ahead and fades out past 40 m, the high beam's reaches on to 80 m.
+        var lowBeam = Beam(lights, VehicleController.LowBeamName, model.Spots.Beams, range: 60f, angle: 70f, intensity: 1.8f, pitch: -0.026f);
+        Beam(lights, VehicleController.HighBeamName, model.Spots.Beams, range: 100f, angle: 44f, intensity: 1.4f, pitch: -0.005f);
+        Glow(lowBeam, "HeadGlow", model.HeadLamps, HeadGlowColor, GlowGrowth);
+        Glow(lowBeam, "TailGlow", model.TailLamps, TailGlowColor, GlowGrowth);
+        AddBrakeLight(lights, model);
 
         var led = SceneObject.CreateChild("Led", lights);
         led.Transform.LocalPosition = new Vector3(0f, model.Shape.Look.RideHeight * 0.5f, 0f);
@@ -157,22 +170,41 @@ internal static class CarTemplateBuilder
         beam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
         var light = beam.AddComponent<Light>();
         (light.Type, light.Range, light.SpotAngle, light.Intensity, light.Color) = (LightType.Spot, range, angle, intensity, BeamColor);
+        (light.SpotHeight, light.SpotSoftness) = (BeamHeight, BeamSoftness);
         beam.SetActive(false);
         return beam.Transform;
     }
 
     /// <summary>
-    /// The lamps lit, shown with the low beam: the lamp mesh again in a glowing colour, a few millimetres proud of the
-    /// lamps (grown about the car's middle) and set back into the car's frame from the beam's pose.
+    /// Shown while the car brakes: the tail lamps glowing brighter than the night's tail glow (drawn just over it)
+    /// and a wide red spot from the tail down onto the road behind, which leaves the car's own body unlit.
     /// </summary>
-    private static void Glow(Transform beam, string name, Mesh lamps, Color color)
+    private static void AddBrakeLight(Transform lights, CarModel model)
     {
-        var glow = Part(name, beam, lamps, new Material(name, color, RenderMode.Unlit));
+        var brake = SceneObject.CreateChild(VehicleController.BrakeLightName, lights);
+        Glow(brake.Transform, "BrakeGlow", model.TailLamps, BrakeGlowColor, GlowGrowth * 2f);
+        var spill = SceneObject.CreateChild("BrakeSpill", brake.Transform);
+        spill.Transform.LocalPosition = new Vector3(0f, model.Spots.RearPlate.Y, model.Shape.RearZ + 0.1f);
+        spill.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(0f, -0.7f, 1f), Vector3.UnitY);
+        var light = spill.AddComponent<Light>();
+        (light.Type, light.Range, light.SpotAngle, light.SpotSoftness) = (LightType.Spot, BrakeSpillRange, 130f, 0.7f);
+        (light.Intensity, light.Color) = (BrakeSpillIntensity, BrakeGlowColor);
+        brake.SetActive(false);
+    }
+
+    /// <summary>
+    /// The lamps lit: the lamp mesh again in a glowing colour, grown about the car's middle by <paramref name="growth"/>
+    /// so that it lies a few millimetres proud of the lamps, and set back into the car's frame from
+    /// <paramref name="parent"/>'s pose.
+    /// </summary>
+    private static void Glow(Transform parent, string name, Mesh lamps, Color color, float growth)
+    {
+        var glow = Part(name, parent, lamps, new Material(name, color, RenderMode.Unlit));
         glow.CastShadows = false;
-        var back = Quaternion.Conjugate(beam.LocalRotation);
+        var back = Quaternion.Conjugate(parent.LocalRotation);
         glow.Transform.LocalRotation = back;
-        glow.Transform.LocalPosition = Vector3.Transform(-beam.LocalPosition, back);
-        glow.Transform.LocalScale = new Vector3(1.003f);
+        glow.Transform.LocalPosition = Vector3.Transform(-parent.LocalPosition, back);
+        glow.Transform.LocalScale = new Vector3(1f + growth);
     }
 
     private static MeshRenderer Part(string name, Transform parent, Mesh mesh, Material material)

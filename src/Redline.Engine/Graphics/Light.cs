@@ -10,6 +10,8 @@ public sealed class Light : Behaviour
     private float _intensity = 1f;
     private float _range = 10f;
     private float _spotAngle = 30f;
+    private float _spotHeight;
+    private float _spotSoftness = 0.3f;
 
     public LightType Type { get; set; } = LightType.Point;
 
@@ -36,6 +38,33 @@ public sealed class Light : Behaviour
         set => _spotAngle = Math.Clamp(value, 1f, 179f);
     }
 
+    /// <summary>
+    /// Full opening angle of a spot light's cone up and down, degrees, up to <see cref="SpotAngle"/>: a lower value
+    /// makes a flat beam, wide across and thin top to bottom, as headlights throw; such a beam also keeps its strength
+    /// far along its length and lights the road it grazes. 0 (the default) keeps the cone round.
+    /// </summary>
+    public float SpotHeight
+    {
+        get => _spotHeight;
+        set => _spotHeight = Math.Clamp(value, 0f, 179f);
+    }
+
+    /// <summary>
+    /// Share of a spot light's cone, from its edge inwards, over which the light fades out, 0.05 to 1: low gives a
+    /// crisp circle, 1 a light that is brightest only along its axis.
+    /// </summary>
+    public float SpotSoftness
+    {
+        get => _spotSoftness;
+        set => _spotSoftness = Math.Clamp(value, 0.05f, 1f);
+    }
+
+    /// <summary>
+    /// Chosen before every other point and spot light, whatever its distance from the camera, when a picture has
+    /// more lights than the renderer takes: the player's own headlights.
+    /// </summary>
+    public bool Important { get; set; }
+
     protected override void OnEnable() => RenderRegistry.Add(this);
 
     protected override void OnDisable() => RenderRegistry.Remove(this);
@@ -49,5 +78,8 @@ public sealed class Light : Behaviour
         _intensity = other._intensity;
         _range = other._range;
         _spotAngle = other._spotAngle;
+        _spotHeight = other._spotHeight;
+        _spotSoftness = other._spotSoftness;
+        Important = other.Important;
     }
 }

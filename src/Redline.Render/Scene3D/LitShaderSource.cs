@@ -70,6 +70,7 @@ internal static class LitShaderSource
         uniform vec4 lightPos[MAX_LIGHTS];    // position, 1 / range²
         uniform vec4 lightColor[MAX_LIGHTS];  // linear colour times intensity, cos of the cone's edge (-2: point light)
         uniform vec4 lightDir[MAX_LIGHTS];    // spot direction, 1 / (cos inner - cos edge)
+        uniform vec4 lightUp[MAX_LIGHTS];     // spot up, how much the cone is squashed that way (0: round)
 
         out vec4 finalColor;
 
@@ -141,14 +142,28 @@ internal static class LitShaderSource
                     if (q >= 1.0) continue;
                     vec3 l = toLight * inversesqrt(d2);
                     float window = 1.0 - q;
-                    float attenuation = window * window / (1.0 + 12.0 * q);
+                    float attenuation = window * window;
+                    float lambert = max(dot(n, l), 0.0);
                     if (lightColor[i].w > -1.5)
                     {
-                        float cone = clamp((dot(-l, lightDir[i].xyz) - lightColor[i].w) * lightDir[i].w, 0.0, 1.0);
-                        attenuation *= cone * cone;
+                        // A flat beam is a round cone in a space stretched along the light's up.
+                        float across = dot(l, lightUp[i].xyz);
+                        float cosine = dot(-l, lightDir[i].xyz) * inversesqrt(1.0 + lightUp[i].w * across * across);
+                        float cone = clamp((cosine - lightColor[i].w) * lightDir[i].w, 0.0, 1.0);
+                        attenuation *= cone * cone * (3.0 - 2.0 * cone);
                     }
 
-                    float lambert = max(dot(n, l), 0.0);
+                    if (lightUp[i].w > 0.0)
+                    {
+                        // A flat beam (a headlight) keeps its strength far along its length, and rough asphalt throws
+                        // light that grazes it back towards the lamp and the driver behind it: the road ahead shows lit.
+                        lambert = sqrt(sqrt(lambert));
+                    }
+                    else
+                    {
+                        attenuation /= 1.0 + 12.0 * q;
+                    }
+
                     vec3 incoming = lightColor[i].rgb * attenuation;
                     diffuse += incoming * lambert;
                     specular += incoming * lambert * pow(max(dot(n, normalize(l + v)), 0.0), shininess);

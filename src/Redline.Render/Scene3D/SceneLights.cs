@@ -4,16 +4,17 @@ using Redline.Engine;
 namespace Redline.Render;
 
 /// <summary>
-/// Picks the point and spot lights for one picture: those whose reach touches the view, nearest to the camera
-/// first, at most <see cref="LitShader.MaxLights"/>, packed as the shader's arrays. Lights near the cut-off fade
-/// out, so a street lamp does not pop on and off as the camera drives past the limit. Main thread.
+/// Picks the point and spot lights for one picture: those whose reach touches the view, <see cref="Light.Important"/>
+/// ones first (the player's headlights), then the nearest to the camera, at most <see cref="LitShader.MaxLights"/>,
+/// packed as the shader's arrays. Lights near the cut-off fade out, so a street lamp does not pop on and off as the
+/// camera drives past the limit. Main thread.
 /// </summary>
 internal sealed class SceneLights
 {
     private const int Max = LitShader.MaxLights;
 
-    // A spot light is at full strength inside this fraction of its half-angle and fades out to the edge.
-    private const float SpotInnerFraction = 0.7f;
+    // Sorts before every distance, which are never negative.
+    private const float ImportantKey = -1f;
 
     // Metres over which the furthest chosen lights dim to nothing as they near the first light left out.
     private const float FadeBand = 15f;
@@ -24,6 +25,7 @@ internal sealed class SceneLights
     private readonly Vector4[] _positions = new Vector4[Max];
     private readonly Vector4[] _colors = new Vector4[Max];
     private readonly Vector4[] _directions = new Vector4[Max];
+    private readonly Vector4[] _ups = new Vector4[Max];
     private int _candidates;
 
     public int Count { get; private set; }
@@ -34,6 +36,9 @@ internal sealed class SceneLights
 
     public ReadOnlySpan<Vector4> Directions => _directions.AsSpan(0, Count);
 
+    /// <summary>A spot light's up and how much its cone is squashed that way (0: round), see <see cref="Squash"/>.</summary>
+    public ReadOnlySpan<Vector4> Ups => _ups.AsSpan(0, Count);
+
     public void Gather(Vector3 eye, in Frustum frustum)
     {
         _candidates = 0;
@@ -42,10 +47,8 @@ internal sealed class SceneLights
         {
             var light = all[i];
             if (light.Type == LightType.Directional || light.Intensity <= 0f) continue;
-            var position = light.Transform.Position;
-            if (!frustum.Intersects(position, light.Range)) continue;
-            // How far the camera is from the light's reach: lights around the camera all count as nearest.
-            Insert(light, MathF.Max(0f, Vector3.Distance(eye, position) - light.Range));
+            if (!frustum.Intersects(light.Transform.Position, light.Range)) continue;
+            Insert(light, light.Important ? ImportantKey : Remoteness(eye, light));
         }
 
         Count = Math.Min(_candidates, Max);
@@ -53,25 +56,52 @@ internal sealed class SceneLights
         for (var i = 0; i < Count; i++)
         {
             var light = _chosen[i];
-            var fade = MathUtil.Clamp01((cutoff - _keys[i]) / FadeBand);
+            var fade = light.Important ? 1f : MathUtil.Clamp01((cutoff - _keys[i]) / FadeBand);
             var color = ColorSpace.ToLinear(light.Color, light.Intensity * fade);
             _positions[i] = new Vector4(light.Transform.Position, 1f / (light.Range * light.Range));
             if (light.Type == LightType.Spot)
             {
                 var half = light.SpotAngle * 0.5f * MathUtil.Deg2Rad;
                 var edge = MathF.Cos(half);
-                var inner = MathF.Cos(half * SpotInnerFraction);
+                var inner = MathF.Cos(half * (1f - light.SpotSoftness));
                 _colors[i] = new Vector4(color, edge);
                 _directions[i] = new Vector4(light.Transform.Forward, 1f / MathF.Max(inner - edge, 1e-4f));
+                _ups[i] = new Vector4(light.Transform.Up, Squash(light));
             }
             else
             {
                 _colors[i] = new Vector4(color, -2f);
                 _directions[i] = Vector4.Zero;
+                _ups[i] = Vector4.Zero;
             }
         }
 
         Array.Clear(_chosen);
+    }
+
+    /// <summary>
+    /// How far the camera is from where the light falls, metres: from the sphere a point light reaches, or from the
+    /// one around the first half of a spot's beam (a car's headlights light the road ahead of it, not behind); the
+    /// lights around the camera all count as nearest.
+    /// </summary>
+    private static float Remoteness(Vector3 eye, Light light)
+    {
+        var position = light.Transform.Position;
+        if (light.Type != LightType.Spot) return MathF.Max(0f, Vector3.Distance(eye, position) - light.Range);
+        var half = light.Range * 0.5f;
+        return MathF.Max(0f, Vector3.Distance(eye, position + light.Transform.Forward * half) - half);
+    }
+
+    /// <summary>
+    /// A flat beam is a round cone in a space stretched along the light's up by s = tan(half width) / tan(half height):
+    /// the shader takes the cosine to a direction d there as dot(d, forward) / √(1 + (s² − 1)·dot(d, up)²), so this
+    /// returns s² − 1, and 0 for a round cone.
+    /// </summary>
+    private static float Squash(Light light)
+    {
+        if (light.SpotHeight <= 0f || light.SpotHeight >= light.SpotAngle) return 0f;
+        var stretch = MathF.Tan(light.SpotAngle * 0.5f * MathUtil.Deg2Rad) / MathF.Tan(light.SpotHeight * 0.5f * MathUtil.Deg2Rad);
+        return stretch * stretch - 1f;
     }
 
     // Keeps the nearest few in order; the list is short, so shifting beats sorting everything.

@@ -10,8 +10,8 @@ namespace Redline.Content.Tracks.Scenery;
 /// </summary>
 internal static class TrackSceneryBuilder
 {
-    private const float LampRange = 20f;
-    private const float LampIntensity = 2.6f;
+    private const float LampRange = 24f;
+    private const float LampIntensity = 3.2f;
 
     private static readonly Color LampColor = Color.FromBytes(255, 206, 140);
 
