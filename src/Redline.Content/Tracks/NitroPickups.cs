@@ -5,7 +5,8 @@ namespace Redline.Content.Tracks;
 
 /// <summary>
 /// The track's nitro pick-ups under one "NosContainer": each a glowing canister in a trigger box across its lane,
-/// with the blocky word "NOS" floating above it ("NosText"), facing forward drivers. Main thread, inside the scene build.
+/// with the blocky word "NOS" floating above it ("NosText"), which turns to face the camera so that it reads the
+/// right way round whichever way the race runs. Main thread, inside the scene build.
 /// </summary>
 internal static class NitroPickups
 {
@@ -45,6 +46,7 @@ internal static class NitroPickups
             var textLook = text.AddComponent<MeshRenderer>();
             textLook.Mesh = label;
             textLook.SharedMaterial = glow;
+            text.AddComponent<Billboard>();
         }
 
         return container;

@@ -11,4 +11,10 @@ public enum RenderMode
 
     /// <summary>Shows its colour as it is, ignoring lights (signs, lamp bulbs, sky props); fog still applies.</summary>
     Unlit,
+
+    /// <summary>
+    /// Unlit, and added onto what is behind it instead of hiding it (flames, glows): black adds nothing, so a colour
+    /// fading to black fades out. Drawn last, never in shadow, never hiding anything; no fog.
+    /// </summary>
+    Additive,
 }

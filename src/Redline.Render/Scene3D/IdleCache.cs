@@ -42,6 +42,14 @@ internal sealed class IdleCache<TKey, TValue>(Action<TValue> release) : IDisposa
         _entries[key] = new Entry(value, version) { LastUsedFrame = frame };
     }
 
+    /// <summary>Marks the resource made from <paramref name="key"/> as brought up to <paramref name="version"/> where it is, and used in <paramref name="frame"/>.</summary>
+    public void Restamp(TKey key, int version, int frame)
+    {
+        if (!_entries.TryGetValue(key, out var entry)) return;
+        entry.Version = version;
+        entry.LastUsedFrame = frame;
+    }
+
     public void ReleaseIdle(int frame)
     {
         foreach (var (key, entry) in _entries)
@@ -72,7 +80,7 @@ internal sealed class IdleCache<TKey, TValue>(Action<TValue> release) : IDisposa
     {
         public TValue Value { get; } = value;
 
-        public int Version { get; } = version;
+        public int Version { get; set; } = version;
 
         public int LastUsedFrame { get; set; }
     }

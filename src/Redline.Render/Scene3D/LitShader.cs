@@ -20,7 +20,7 @@ internal sealed class LitShader : IDisposable
     private readonly ShaderProgram _program;
     private readonly int _model, _viewProj, _mvp, _baseColor, _emission, _surface, _texture;
     private readonly int _viewPos, _sunDir, _sunColor, _ambient, _skyTop, _skyHorizon, _skyGround, _fog, _fogColor;
-    private readonly int _lightCount, _lightPos, _lightColor, _lightDir;
+    private readonly int _lightCount, _lightPos, _lightColor, _lightDir, _lightUp;
     private readonly int _lightViewProj, _shadowMap, _shadowInfo, _shadowNormalOffset;
     private Matrix4x4 _viewProjection;
 
@@ -48,6 +48,7 @@ internal sealed class LitShader : IDisposable
         _lightPos = program.Location("lightPos");
         _lightColor = program.Location("lightColor");
         _lightDir = program.Location("lightDir");
+        _lightUp = program.Location("lightUp");
         _lightViewProj = program.Location("matLightViewProj");
         _shadowMap = program.Location("shadowMap");
         _shadowInfo = program.Location("shadowInfo");
@@ -84,6 +85,7 @@ internal sealed class LitShader : IDisposable
         ShaderProgram.Set(_lightPos, lights.Positions);
         ShaderProgram.Set(_lightColor, lights.Colors);
         ShaderProgram.Set(_lightDir, lights.Directions);
+        ShaderProgram.Set(_lightUp, lights.Ups);
         if (shadows is null)
         {
             ShaderProgram.Set(_shadowInfo, Vector3.Zero);
@@ -97,6 +99,16 @@ internal sealed class LitShader : IDisposable
         ShaderProgram.Set(_lightViewProj, shadows.LightViewProjection);
         ShaderProgram.Set(_shadowNormalOffset, shadows.TexelSize * 1.5f);
         ShaderProgram.Set(_shadowInfo, new Vector3(1f / ShadowMap.Size, ShadowDepthBias, 1f));
+    }
+
+    /// <summary>
+    /// Binds the shader again after a change of blend mode (Raylib flushes its own batch then and unbinds the shader)
+    /// and turns fog off for the rest of the picture begun with <see cref="Begin"/>: fog would add its colour to glows.
+    /// </summary>
+    public void ResumeWithoutFog()
+    {
+        _program.Use();
+        if (IsLit) ShaderProgram.Set(_fog, Vector3.Zero);
     }
 
     /// <summary>Unbinds the shadow map from its texture slot.</summary>

@@ -48,6 +48,6 @@ internal sealed class MaterialState
         Surface = new Vector3(
             MathUtil.Clamp01(Source.GetFloat(Material.GlossinessProperty)),
             MathUtil.Clamp01(Source.GetFloat(Material.MetallicProperty)),
-            Mode == RenderMode.Unlit ? 1f : 0f);
+            Mode is RenderMode.Unlit or RenderMode.Additive ? 1f : 0f);
     }
 }

@@ -4,7 +4,8 @@ namespace Redline.Render;
 
 /// <summary>
 /// GPU copies of engine meshes, made on first use, remade when a mesh's version moves, freed when unused for a
-/// while (<see cref="IdleCache{TKey, TValue}"/>). Main thread, with a window open.
+/// while (<see cref="IdleCache{TKey, TValue}"/>). A mesh seen to change is uploaded as changing from then on, and
+/// while its triangles stay the same its buffers are refilled in place (tyre marks, smoke). Main thread, with a window open.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -22,7 +23,14 @@ internal sealed class MeshCache : IDisposable
             normals = shaded.Normals;
         }
 
-        var gpu = GpuMesh.Upload(mesh.Name, mesh.Vertices, normals, mesh.Uvs, mesh.Colors, mesh.Triangles);
+        var changed = _cache.TryPeek(mesh, out var old);
+        if (old is not null && old.TryUpdate(mesh.Vertices, normals, mesh.Uvs, mesh.Colors, mesh.Triangles))
+        {
+            _cache.Restamp(mesh, mesh.Version, frame);
+            return old;
+        }
+
+        var gpu = GpuMesh.Upload(mesh.Name, mesh.Vertices, normals, mesh.Uvs, mesh.Colors, mesh.Triangles, changing: changed);
         _cache.Set(mesh, gpu, mesh.Version, frame);
         return gpu;
     }

@@ -59,8 +59,10 @@ public sealed partial class SceneRenderer
             Rlgl.EnableDepthMask();
         }
 
+        if (_additive.Count > 0) DrawAdditive();
         _opaque.Clear();
         _transparent.Clear();
+        _additive.Clear();
         LitShader.End();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -105,6 +107,7 @@ public sealed partial class SceneRenderer
 
         _opaque.Sort();
         _transparent.Sort();
+        _additive.Sort();
     }
 
     private void Collect(Camera camera, in Frustum frustum, Vector3 eye, IReadOnlyList<MeshRenderer> renderers)
@@ -124,7 +127,12 @@ public sealed partial class SceneRenderer
     private void Add(GpuMesh gpu, MaterialState material, in Matrix4x4 model, Bounds bounds, Vector3 eye)
     {
         var distance = Vector3.Distance(eye, bounds.Center);
-        if (material.Mode == RenderMode.Transparent)
+        if (material.Mode == RenderMode.Additive)
+        {
+            // Adding is the same in any order: by material only.
+            _additive.Add(gpu, material, model, material.Slot);
+        }
+        else if (material.Mode == RenderMode.Transparent)
         {
             // Far to near, so that nearer glass blends over what is behind it.
             _transparent.Add(gpu, material, model, -(long)(distance * 1024f));
@@ -134,6 +142,18 @@ public sealed partial class SceneRenderer
             // By material, to change shader values rarely, then near to far, so hidden pixels are skipped early.
             _opaque.Add(gpu, material, model, ((long)material.Slot << 32) | (uint)Math.Min(distance * 64f, uint.MaxValue));
         }
+    }
+
+    /// <summary>Glows on top of the picture: added, depth-tested but not written, without fog (fog would add its own colour).</summary>
+    private void DrawAdditive()
+    {
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Rlgl.DisableDepthMask();
+        _lit!.ResumeWithoutFog();
+        Draw(_additive);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
     private void Draw(DrawList list)

@@ -44,7 +44,7 @@ public sealed partial class SceneRenderer
         {
             var renderer = renderers[i];
             if (!renderer.CastShadows || renderer.Mesh is not { } mesh || !camera.DrawsLayer(renderer.SceneObject.Layer)) continue;
-            if (renderer.SharedMaterial?.Mode == RenderMode.Transparent || !frustum.Intersects(renderer.WorldBounds)) continue;
+            if (renderer.SharedMaterial?.Mode is RenderMode.Transparent or RenderMode.Additive || !frustum.Intersects(renderer.WorldBounds)) continue;
             var gpu = _meshes.Get(mesh, _frame);
             if (gpu is null) continue;
             _shadowMap!.Draw(gpu, renderer.LocalToWorld);

@@ -35,6 +35,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = [];
     private readonly DrawList _opaque = new();
     private readonly DrawList _transparent = new();
+    private readonly DrawList _additive = new();
     private LitShader? _lit;
     private SkyRenderer? _sky;
     private int _frame;

@@ -33,7 +33,7 @@ internal sealed class StaticBatches : IDisposable
         foreach (var renderer in RenderRegistry.StaticRenderers)
         {
             if (renderer.Mesh is not { TriangleCount: > 0 }) continue;
-            if (renderer.SharedMaterial?.Mode == RenderMode.Transparent)
+            if (renderer.SharedMaterial?.Mode is RenderMode.Transparent or RenderMode.Additive)
             {
                 _loose.Add(renderer);
                 continue;

@@ -7,7 +7,8 @@ namespace Redline.Vehicles;
 /// The follow camera: put it on the object with the scene's <see cref="Camera"/>. The chase view sits
 /// <see cref="Distance"/> behind and <see cref="Height"/> above the car and swings round after it; the bonnet view
 /// rides on the car. The "Camera" action cycles the views, "LookBack" (B, or
-/// <see cref="LookBackInput"/>) looks back while held, and the field of view widens with speed and nitro.
+/// <see cref="LookBackInput"/>) looks back while held, the field of view widens with speed and nitro, and the view
+/// wobbles a little near the top speed and on nitro (<see cref="CameraShake"/>, on game time: a replay wobbles alike).
 /// Follows <see cref="Target"/>, else the kit's player car, and registers its camera as the kit's
 /// <see cref="VehicleKit.PlayerCamera"/> while enabled. Runs in LateUpdate, after the cars have moved.
 /// World space, metres, degrees. Main thread only.
@@ -48,8 +49,23 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>Degrees added at the car's top speed.</summary>
     public float SpeedFieldOfView = 12f;
 
-    /// <summary>Degrees added while nitro burns.</summary>
+    /// <summary>Degrees added while nitro burns, eased in as it lights and out after it ends.</summary>
     public float NitroFieldOfView = 6f;
+
+    /// <summary>How quickly the nitro widening eases in, per second.</summary>
+    public float NitroEaseIn = 5f;
+
+    /// <summary>How quickly the nitro widening eases out once the boost ends, per second.</summary>
+    public float NitroEaseOut = 1.5f;
+
+    /// <summary>Camera shake at the car's top speed, degrees of wobble at most; none below <see cref="ShakeFromSpeedShare"/>.</summary>
+    public float SpeedShakeDegrees = 0.25f;
+
+    /// <summary>Camera shake added while nitro burns, degrees, eased like the nitro widening.</summary>
+    public float NitroShakeDegrees = 0.35f;
+
+    /// <summary>Share of the top speed (0 to 1) where the shake begins; it grows from nothing to full at top speed.</summary>
+    public float ShakeFromSpeedShare = 0.7f;
 
     /// <summary>How close the camera may come to the ground and walls, metres.</summary>
     public float Clearance = 0.35f;
@@ -66,11 +82,15 @@ public sealed class VehicleCamera : Behaviour
     private float _yaw;
     private float _cameraY;
     private float _fieldOfView = float.NaN;
+    private float _nitroBlend;
     private Vector3 _lastTargetPosition;
 
     public CameraView View { get; private set; }
 
     public bool IsLookingBack { get; private set; }
+
+    /// <summary>How far the shake may turn the view this frame, degrees; 0 at rest.</summary>
+    public float ShakeDegrees { get; private set; }
 
     /// <summary>The car being followed this frame, or null.</summary>
     public Transform? Followed => _followed;
@@ -118,7 +138,7 @@ public sealed class VehicleCamera : Behaviour
         var dt = Time.deltaTime;
         if (View == CameraView.Bonnet) PlaceOnBonnet(target);
         else PlaceBehind(target, dt);
-        UpdateFieldOfView(target, dt);
+        UpdateSpeedFeel(target, dt);
         _placed = true;
     }
 
@@ -193,16 +213,28 @@ public sealed class VehicleCamera : Behaviour
         return nearest;
     }
 
-    private void UpdateFieldOfView(Transform target, float dt)
+    /// <summary>
+    /// Widens the view with speed and nitro and adds a small wobble near the top speed and on nitro. The wobble turns
+    /// the view only after it has been placed, so it never feeds back into the damping or the clearance rays.
+    /// </summary>
+    private void UpdateSpeedFeel(Transform target, float dt)
     {
-        if (GetComponent<Camera>() is not { } camera) return;
-        var wanted = FieldOfView;
+        var speedShare = 0f;
+        var boosting = false;
         if (target.SceneObject.GetComponent<VehicleController>() is { } vehicle)
         {
-            var speed = MathUtil.Clamp01(MathF.Abs(vehicle.SpeedKmh) / MathF.Max(vehicle.MaximumSpeedKmh, 1f));
-            wanted += SpeedFieldOfView * speed * speed + (vehicle.IsBoosting ? NitroFieldOfView : 0f);
+            speedShare = MathUtil.Clamp01(MathF.Abs(vehicle.SpeedKmh) / MathF.Max(vehicle.MaximumSpeedKmh, 1f));
+            boosting = vehicle.IsBoosting;
         }
 
+        var nitroRate = boosting ? NitroEaseIn : NitroEaseOut;
+        _nitroBlend = _placed ? _nitroBlend + ((boosting ? 1f : 0f) - _nitroBlend) * Damp(nitroRate, dt) : boosting ? 1f : 0f;
+        var speedShake = MathUtil.InverseLerp(ShakeFromSpeedShare, 1f, speedShare);
+        ShakeDegrees = MathF.Max(0f, SpeedShakeDegrees * speedShake * speedShake + NitroShakeDegrees * _nitroBlend);
+        if (ShakeDegrees > 0f) Transform.Rotation *= CameraShake.Rotation(Time.time, ShakeDegrees);
+
+        if (GetComponent<Camera>() is not { } camera) return;
+        var wanted = FieldOfView + SpeedFieldOfView * speedShare * speedShare + NitroFieldOfView * _nitroBlend;
         _fieldOfView = float.IsNaN(_fieldOfView) || !_placed ? wanted : _fieldOfView + (wanted - _fieldOfView) * Damp(3f, dt);
         camera.FieldOfView = _fieldOfView;
     }

@@ -26,11 +26,12 @@ public static partial class VehicleKit
     /// <summary>The camera that follows the player's car, registered by the follow camera; null when there is none.</summary>
     public static Camera? PlayerCamera { get; set; }
 
-    /// <summary>Makes a copy of <paramref name="template"/> at a world pose; registered as the player's car when asked.</summary>
+    /// <summary>Makes a copy of <paramref name="template"/> at a world pose, with its <see cref="VehicleEffects"/>; registered as the player's car when asked.</summary>
     public static VehicleController Spawn(SceneObject template, Vector3 position, Quaternion rotation, bool registerAsPlayer, bool controllable, bool engineRunning)
     {
         var copy = SceneObject.Instantiate(template, position, rotation);
         var vehicle = copy.GetComponent<VehicleController>() ?? throw new ArgumentException($"'{template.Name}' has no VehicleController.", nameof(template));
+        if (copy.GetComponent<VehicleEffects>() is null) copy.AddComponent<VehicleEffects>();
         vehicle.CanControl = controllable;
         if (engineRunning) vehicle.StartEngine();
         else vehicle.KillEngine();
