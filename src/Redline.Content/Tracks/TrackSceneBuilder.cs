@@ -49,10 +49,10 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
         info.LapLength = layout.Length;
         var at = root.Transform;
 
-        RoadBuilder.Build(at, layout, track.Road);
+        RoadBuilder.Build(at, layout, track.Road, TrackSurfaces.RunOff(data.Theme));
         BuildTerrain(at, track.Terrain);
         TrackSceneryBuilder.Build(SceneObject.CreateChild("Scenery", at).Transform, track.Scenery, Night);
-        info.Waypoints = BuildWaypoints(at, track.Waypoints);
+        info.Waypoints = BuildWaypoints(at, track.Waypoints, layout);
         info.StartLine = BuildStartLine(at, layout);
         info.SpawnPos = BuildGrid(at, "SpawnPos", layout.GridSlots(reverse: false));
         info.SpawnReversePos = BuildGrid(at, "SpawnReversePos", layout.GridSlots(reverse: true));
@@ -67,7 +67,7 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
         view.CullingMask = ~(1 << VehicleKit.MinimapLayer);
         camera.AddComponent<VehicleCamera>();
 
-        RaceSetup.Build(info, Night);
+        RaceSetup.Build(info, layout, Night);
     }
 
     private static void BuildTerrain(Transform at, TrackTerrain terrain)
@@ -80,9 +80,11 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
         }
     }
 
-    private static WaypointContainer BuildWaypoints(Transform at, Vector3[] points)
+    private static WaypointContainer BuildWaypoints(Transform at, Vector3[] points, TrackLayout layout)
     {
         var container = SceneObject.CreateChild("Waypoints", at).AddComponent<WaypointContainer>();
+        // The drivers keep their passing lines on the tarmac.
+        container.RoadHalfWidths = points.Select(p => layout.Nearest(p.X, p.Z, 5f) is { Found: true } near ? layout.HalfWidths[near.Sample] : 0f).ToArray();
         for (var i = 0; i < points.Length; i++)
         {
             SceneObject.CreateChild(string.Create(CultureInfo.InvariantCulture, $"Waypoint_{i:000}"), container.Transform).Transform.Position = points[i];

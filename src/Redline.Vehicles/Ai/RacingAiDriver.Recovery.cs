@@ -117,12 +117,12 @@ public sealed partial class RacingAiDriver
             _body.AngularVelocity = Vector3.Zero;
         }
 
-        // Standing still, the controller's own reset keeps this heading and finds the road and the ride height.
+        // The controller's own reset finds the road and the ride height; in a race it takes the centre line beside this
+        // point (further back when a car stands there), elsewhere it keeps this heading, the car standing still.
         _vehicle!.ResetToRoad();
         _progress = container.WrapDistance(distance);
         (_stallFrom, _stallTimer) = (_progress, 0f);
-        _laneOffset = 0f;
-        _overtakeTimer = 0f;
+        ForgetLane();
         _stuckTimer = 0f;
         _reverseTimer = 0f;
         _reverses = 0;

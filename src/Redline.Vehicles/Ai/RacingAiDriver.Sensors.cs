@@ -3,10 +3,21 @@ using Redline.Engine;
 
 namespace Redline.Vehicles;
 
-/// <summary>Obstacle rays, overtaking and brake zones.</summary>
+/// <summary>Obstacle rays and brake zones.</summary>
 public sealed partial class RacingAiDriver
 {
     private const float WideRayAngle = 25f;
+
+    // Angles of the far rays fanned either side of ahead, degrees: a pair a frame, in turn.
+    private const float NearFanAngle = 3.5f;
+    private const float FarFanAngle = 8f;
+
+    // The ray back from a rear corner, one side a frame: cars coming by, before the driver moves across them.
+    private const float RearRayAngle = 12f;
+    private const float RearRayLength = 14f;
+
+    // Closer than this the rays alone tell a car to follow, metres on top of the closing speed's share.
+    private const float EmergencyGap = 1.5f;
 
     // Cars ahead are seen further the faster we go: this many seconds of travel on top of the ray's length.
     private const float TightRaySeconds = 1.2f;
@@ -14,22 +25,16 @@ public sealed partial class RacingAiDriver
     // Most steering the rays may add, as a share of the lock.
     private const float MaximumNudge = 0.35f;
 
-    private const float OvertakeHoldSeconds = 2.5f;
-    private const float LaneChangeSpeed = 2f;
-
     // Corners of a brake zone are looked for on the line this far either side of its centre, metres.
     private const float ZoneSearch = 60f;
 
     private readonly Dictionary<AIBrakeZone, int> _zoneOverlaps = [];
     private readonly List<(AIBrakeZone Zone, float From, float To)> _zoneRanges = [];
     private float _frontZ = -2.2f;
+    private float _rearZ = 2.2f;
     private float _halfWidth = 0.9f;
     private float _rayHeight = 0.6f;
-    private float _overtakeTimer;
-    private int _passSide;
-
-    /// <summary>The driver is moving beside the line to pass a slower car.</summary>
-    public bool IsOvertaking => _overtakeTimer > 0f;
+    private bool _farFan;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -123,6 +128,7 @@ public sealed partial class RacingAiDriver
         if (float.IsFinite(min.X))
         {
             _frontZ = min.Z;
+            _rearZ = max.Z;
             _halfWidth = MathF.Max(-min.X, max.X);
             _rayHeight = (min.Y + max.Y) * 0.5f;
         }
@@ -137,13 +143,12 @@ public sealed partial class RacingAiDriver
         var steer = 0f;
         float? follow = null;
         var carAhead = false;
-        var passSide = 0;
-        var sideCar = 0;
         var turn = lookAngle * MathUtil.Deg2Rad;
         var forward = new Vector3(MathF.Sin(turn), 0f, -MathF.Cos(turn));
         var movingSpeed = MathF.Max(speed, 0f);
 
-        // Three rays ahead, turned the way the car is going: cars to pass or follow, walls we are about to hit.
+        // Three rays ahead, turned the way the car is going: cars to pass or follow, walls we are about to hit. The cars
+        // they see are kept in mind for passing; only one about to be hit is braked for here.
         var tightReach = TightRayLength + movingSpeed * TightRaySeconds;
         for (var i = -1; i <= 1; i++)
         {
@@ -152,13 +157,13 @@ public sealed partial class RacingAiDriver
             if (hit.Rigidbody is { } other)
             {
                 carAhead = true;
+                Remember(other);
                 var otherSpeed = Vector3.Dot(other.Velocity, Transform.Forward);
                 var closing = speed - otherSpeed;
-                if (closing > 0.5f) passSide = PassSideFor(hit.Point);
-                var safeGap = 2f + MathF.Max(closing, 0f) * 0.8f + movingSpeed * 0.2f;
-                if (hit.Distance < safeGap)
+                var emergencyGap = EmergencyGap + MathF.Max(closing, 0f) * 0.5f;
+                if (hit.Distance < emergencyGap)
                 {
-                    var hold = MathF.Max(otherSpeed - (safeGap - hit.Distance) * 0.5f, 0f);
+                    var hold = MathF.Max(otherSpeed - (emergencyGap - hit.Distance) * 0.5f, 0f);
                     follow = follow is { } known ? MathF.Min(known, hold) : hold;
                 }
 
@@ -170,6 +175,19 @@ public sealed partial class RacingAiDriver
             }
         }
 
+        // Two rays fanned out a little, as far: cars in the lanes beside, so that the driver knows where it can pass.
+        _farFan = !_farFan;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var angle = turn + side * (_farFan ? FarFanAngle : NearFanAngle) * MathUtil.Deg2Rad;
+            var direction = new Vector3(MathF.Sin(angle), 0f, -MathF.Cos(angle));
+            if (Cast(new Vector3(0f, _rayHeight, _frontZ - 0.05f), direction, tightReach, out var hit) && hit.Rigidbody is { } other) Remember(other);
+        }
+
+        var rear = _farFan ? 1 : -1;
+        var back = new Vector3(rear * MathF.Sin(RearRayAngle * MathUtil.Deg2Rad), 0f, MathF.Cos(RearRayAngle * MathUtil.Deg2Rad));
+        if (Cast(new Vector3(rear * _halfWidth * 0.8f, _rayHeight, _rearZ + 0.05f), back, RearRayLength, out var behind) && behind.Rigidbody is { } follower) Remember(follower);
+
         // Two rays angled out from the front corners: walls and cars closing in diagonally ahead.
         for (var side = -1; side <= 1; side += 2)
         {
@@ -177,6 +195,7 @@ public sealed partial class RacingAiDriver
             var direction = new Vector3(MathF.Sin(angle), 0f, -MathF.Cos(angle));
             var origin = new Vector3(side * _halfWidth * 0.8f, _rayHeight, _frontZ - 0.05f);
             if (!Cast(origin, direction, WideRayLength, out var hit)) continue;
+            if (hit.Rigidbody is { } other) Remember(other);
             steer -= side * 0.3f * (1f - hit.Distance / WideRayLength);
         }
 
@@ -187,37 +206,11 @@ public sealed partial class RacingAiDriver
             if (!Cast(new Vector3(0f, _rayHeight, 0f), new Vector3(side, 0f, 0f), reach, out var hit)) continue;
             var gap = MathF.Max(hit.Distance - _halfWidth, 0f);
             steer -= side * 0.2f * (1f - gap / SideRayLength);
-            if (hit.Rigidbody is not null) sideCar = side;
+            if (hit.Rigidbody is { } other) Remember(other);
         }
 
         // The rays nudge; the line and the lane do the real steering, so a crowd never pushes the car off the road.
-        return new ObstacleReport(Math.Clamp(steer, -MaximumNudge, MaximumNudge), follow, carAhead, passSide, sideCar);
-    }
-
-    /// <summary>Pass on the side away from the car ahead, or keep the side already chosen.</summary>
-    private int PassSideFor(Vector3 otherPoint)
-    {
-        if (_overtakeTimer > 0f && _passSide != 0) return _passSide;
-        var across = Transform.InverseTransformPoint(otherPoint).X;
-        if (MathF.Abs(across) < 0.3f) return _random.Next(2) == 0 ? -1 : 1;
-        return across > 0f ? -1 : 1;
-    }
-
-    /// <summary>Moves the driver's lane beside the line to pass, and back to the line once past.</summary>
-    private void UpdateLane(float dt, ObstacleReport sensed)
-    {
-        _overtakeTimer -= dt;
-        if (sensed.PassSide != 0)
-        {
-            // A car alongside on the chosen side closes it: go the other way round.
-            _passSide = sensed.SideCar == sensed.PassSide ? -sensed.PassSide : sensed.PassSide;
-            _overtakeTimer = OvertakeHoldSeconds;
-        }
-
-        var lane = _overtakeTimer > 0f ? _passSide * OvertakeOffset : 0f;
-        // Not passing, it makes room for a car alongside.
-        if (sensed.SideCar != 0 && _overtakeTimer <= 0f) lane = -sensed.SideCar * OvertakeOffset * 0.5f;
-        _laneOffset = MathUtil.MoveTowards(_laneOffset, lane, LaneChangeSpeed * dt);
+        return new ObstacleReport(Math.Clamp(steer, -MaximumNudge, MaximumNudge), follow, carAhead);
     }
 
     /// <summary>A ray from a point in the car's frame; hits on this car, on triggers and on ground-like faces do not count.</summary>

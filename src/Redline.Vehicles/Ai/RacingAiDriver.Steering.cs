@@ -21,6 +21,9 @@ public sealed partial class RacingAiDriver
 
     private const float MaximumRayTurn = 30f;
 
+    // How far the least skilled driver drifts either side of its lane, metres.
+    private const float WanderMetres = 1.2f;
+
     // Up to this much too fast (metres per second) the car coasts; this much more and it brakes fully.
     private const float CoastBand = 0.7f;
     private const float FullBrakeExcess = 2f;
@@ -61,19 +64,21 @@ public sealed partial class RacingAiDriver
         var lookAhead = Math.Clamp(5f + 0.45f * MathF.Abs(speed), 6f, 30f);
         var aimAt = _progress + _direction * lookAhead;
         var lateral = Vector3.Cross(container.DirectionAt(aimAt) * _direction, Vector3.UnitY);
-        var wander = Clumsiness * 1.2f * MathF.Sin(MathF.Tau * _wanderFrequency * Timer + _wanderPhase);
+        var wander = Clumsiness * WanderMetres * MathF.Sin(MathF.Tau * _wanderFrequency * Timer + _wanderPhase);
         var target = container.PointAt(aimAt) + lateral * (_laneOffset + wander);
         var aimAngle = AimAngle(target);
 
         // The rays look where the car is going, so a car ahead round a bend is seen too.
         var sensed = Sense(speed, Math.Clamp(aimAngle, -MaximumRayTurn, MaximumRayTurn));
-        UpdateLane(dt, sensed);
+        PlaceTraffic(dt);
+        var planned = PlanSpeed(speed);
+        var behind = PlanLane(dt, speed, planned, lookAhead);
         var steer = Steer(aimAngle, target, speed) + sensed.Steer;
         steer += Clumsiness * 0.08f * MathF.Sin(MathF.Tau * _steerNoiseFrequency * Timer + _steerNoisePhase);
         vehicle.SteerInput = Math.Clamp(steer, -1f, 1f);
         vehicle.HandbrakeInput = false;
 
-        var planned = PlanSpeed(speed);
+        if (behind is { } queue) planned = MathF.Min(planned, queue);
         if (sensed.FollowSpeed is { } follow) planned = MathF.Min(planned, follow);
         // Facing well away from the line (after a spin or a shunt): turn round slowly.
         if (MathF.Abs(aimAngle) > 60f) planned = MathF.Min(planned, 8f);
@@ -117,9 +122,10 @@ public sealed partial class RacingAiDriver
     }
 
     /// <summary>
-    /// The fastest speed now from which every bend ahead can still be taken: each corner's speed from the sideways grip,
-    /// reached by braking at the planned deceleration; likewise for the shown brake zones ahead, never above the zones
-    /// the car is in, never above its top speed. Metres per second.
+    /// The fastest speed now from which every bend ahead can still be taken: each corner's speed from the sideways grip
+    /// (in the lane the car holds, tighter on the inside of a bend), reached by braking at the planned deceleration;
+    /// likewise for the shown brake zones ahead, never above the zones the car is in, never above its top speed.
+    /// Metres per second.
     /// </summary>
     private float PlanSpeed(float speed)
     {
@@ -130,7 +136,7 @@ public sealed partial class RacingAiDriver
         var horizon = MathF.Min(speed * speed / (2f * braking) + 20f, MaximumPlanDistance);
         for (var d = 0f; d <= horizon; d += SpeedPlanStep)
         {
-            var bend = container.CurvatureAt(_progress + _direction * d);
+            var bend = BendInLane(container.CurvatureAt(_progress + _direction * d), d);
             if (bend < 1e-4f) continue;
             var cornerSquared = grip / bend;
             planned = MathF.Min(planned, MathF.Sqrt(cornerSquared + 2f * braking * d));

@@ -5,8 +5,9 @@ namespace Redline.Vehicles;
 /// <summary>
 /// Races a car round a <see cref="WaypointContainer"/> by writing its <see cref="VehicleController"/>'s inputs every
 /// frame: look-ahead steering along the smooth line, corner speeds from the line's bend and the brake zones it is in,
-/// short obstacle rays against cars and walls, overtaking, nitro on straights and recovery when stuck. It keeps the
-/// car's race state (waypoints passed, laps, finish, race time) and tells the race manager of every waypoint passed.
+/// short obstacle rays against cars and walls, passing slower cars in a free lane beside them, nitro on straights and
+/// recovery when stuck. It keeps the car's race state (waypoints passed, laps, finish, race time) and tells the race
+/// manager of every waypoint passed.
 /// Put it on the car's root; it drives while enabled and hands the car back when disabled or removed.
 /// World space, metres, seconds; speeds in km/h where the name says so. Main thread only.
 /// </summary>
@@ -73,7 +74,7 @@ public sealed partial class RacingAiDriver : Behaviour
     /// <summary>Deceleration the best driver plans its braking with, metres per second squared.</summary>
     public float BrakingDeceleration = 8f;
 
-    /// <summary>How far beside the line the driver moves to pass a slower car, metres.</summary>
+    /// <summary>How far either side of the line the driver may move to pass a slower car where the road's width is not known, metres.</summary>
     public float OvertakeOffset = 3f;
 
     /// <summary>Holds the speeds of the shown brake zones; off for a driver standing in for the player, who never sees them.</summary>

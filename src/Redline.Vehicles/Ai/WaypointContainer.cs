@@ -14,10 +14,17 @@ public sealed class WaypointContainer : Behaviour
     /// <summary>Waypoints in the container's local space, used when it has no child transforms.</summary>
     public List<Vector3> Points = [];
 
+    /// <summary>
+    /// Half the road's width at each waypoint, metres, in waypoint order, filled by the track that made the
+    /// waypoints; empty (or of another count than the waypoints) where the road's edges are not known.
+    /// </summary>
+    public float[] RoadHalfWidths = [];
+
     private WaypointLine? _line;
     private Vector3[] _waypoints = [];
     private int _builtVersion = -1;
     private int _builtCount = -1;
+    private float[]? _builtWidths;
 
     /// <summary>Number of waypoints, N.</summary>
     public int Count => Transform.ChildCount > 0 ? Transform.ChildCount : Points.Count;
@@ -67,6 +74,9 @@ public sealed class WaypointContainer : Behaviour
     /// <summary>Bend of the smooth line seen from above at <paramref name="distance"/>: 1 / radius, per metre.</summary>
     public float CurvatureAt(float distance) => Line.CurvatureAt(distance);
 
+    /// <summary>Half the road's width at <paramref name="distance"/> along the smooth line, metres; 0 where <see cref="RoadHalfWidths"/> does not tell.</summary>
+    public float RoadHalfWidthAt(float distance) => Line.HalfWidthAt(distance);
+
     /// <summary>Wraps a distance along the line into [0, <see cref="Length"/>).</summary>
     public float WrapDistance(float distance) => Line.Wrap(distance);
 
@@ -80,7 +90,7 @@ public sealed class WaypointContainer : Behaviour
     /// </summary>
     public float Project(Vector3 position, float around, float behind, float ahead) => Line.Project(position, around - behind, behind + ahead);
 
-    /// <summary>Rebuilds the line after waypoints were moved; adding or removing waypoints and moving the container are noticed without it.</summary>
+    /// <summary>Rebuilds the line after waypoints were moved or road widths changed in place; adding or removing waypoints, moving the container and a new <see cref="RoadHalfWidths"/> array are noticed without it.</summary>
     public void Refresh() => _builtVersion = -1;
 
     private WaypointLine Line
@@ -102,7 +112,7 @@ public sealed class WaypointContainer : Behaviour
     private void EnsureBuilt()
     {
         var count = Count;
-        if (_line is not null && _builtVersion == Transform.Version && _builtCount == count) return;
+        if (_line is not null && _builtVersion == Transform.Version && _builtCount == count && _builtWidths == RoadHalfWidths) return;
         if (count < 2) throw new InvalidOperationException($"{this} needs at least two waypoints, it has {count}.");
         _waypoints = new Vector3[count];
         for (var i = 0; i < count; i++)
@@ -110,9 +120,10 @@ public sealed class WaypointContainer : Behaviour
             _waypoints[i] = Transform.ChildCount > 0 ? Transform.GetChild(i).Position : Transform.TransformPoint(Points[i]);
         }
 
-        _line = new WaypointLine(_waypoints);
+        _line = new WaypointLine(_waypoints, RoadHalfWidths);
         _builtVersion = Transform.Version;
         _builtCount = count;
+        _builtWidths = RoadHalfWidths;
     }
 
     private static float FlatDistanceSquared(Vector3 a, Vector3 b)

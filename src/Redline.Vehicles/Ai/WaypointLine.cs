@@ -5,7 +5,8 @@ namespace Redline.Vehicles;
 /// <summary>
 /// A closed, smooth line through a loop of waypoints, sampled about every <see cref="SampleSpacing"/> metres:
 /// centripetal Catmull-Rom between the waypoints (no loops or overshoot where spacing is uneven), with the
-/// distance along the line and the bend at every sample. World space, metres. Pure data; any thread.
+/// distance along the line, the bend and, when known, the road's half width at every sample. World space, metres.
+/// Pure data; any thread.
 /// </summary>
 internal sealed class WaypointLine
 {
@@ -18,12 +19,17 @@ internal sealed class WaypointLine
     private readonly float[] _distances;
     private readonly float[] _curvatures;
     private readonly float[] _waypointDistances;
+    private readonly float[] _halfWidths;
 
-    public WaypointLine(IReadOnlyList<Vector3> waypoints)
+    /// <param name="waypoints">The loop, at least two points.</param>
+    /// <param name="halfWidths">Half the road's width at each waypoint, metres; any other count, or a value that is not a positive number, leaves the width unknown there.</param>
+    public WaypointLine(IReadOnlyList<Vector3> waypoints, IReadOnlyList<float>? halfWidths = null)
     {
         if (waypoints.Count < 2) throw new ArgumentException("A loop needs at least two waypoints.", nameof(waypoints));
         var n = waypoints.Count;
         var points = new List<Vector3>();
+        var widths = new List<float>();
+        var known = halfWidths is not null && halfWidths.Count == n;
         _waypointDistances = new float[n];
         var waypointSamples = new int[n];
         for (var i = 0; i < n; i++)
@@ -37,10 +43,12 @@ internal sealed class WaypointLine
             for (var s = 0; s < steps; s++)
             {
                 points.Add(CentripetalCatmullRom(p0, p1, p2, p3, s / (float)steps));
+                if (known) widths.Add(MixWidth(halfWidths![i], halfWidths[(i + 1) % n], s / (float)steps));
             }
         }
 
         _points = points.ToArray();
+        _halfWidths = widths.ToArray();
         _distances = new float[_points.Length + 1];
         for (var k = 0; k < _points.Length; k++)
         {
@@ -90,6 +98,14 @@ internal sealed class WaypointLine
         return _curvatures[k] + (_curvatures[(k + 1) % _curvatures.Length] - _curvatures[k]) * t;
     }
 
+    /// <summary>Half the road's width at <paramref name="distance"/>, metres; 0 where it is not known.</summary>
+    public float HalfWidthAt(float distance)
+    {
+        if (_halfWidths.Length == 0) return 0f;
+        var (k, t) = Locate(distance);
+        return MixWidth(_halfWidths[k], _halfWidths[(k + 1) % _halfWidths.Length], t);
+    }
+
     /// <summary>
     /// The distance along the line of the point nearest to <paramref name="position"/> seen from above, searched from
     /// <paramref name="from"/> for <paramref name="span"/> metres (the whole loop when <paramref name="span"/> covers it).
@@ -118,6 +134,10 @@ internal sealed class WaypointLine
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>Between two half widths; an unknown one (not a positive number) makes the mix unknown, 0.</summary>
+    private static float MixWidth(float a, float b, float t) =>
+        float.IsFinite(a) && float.IsFinite(b) && a > 0f && b > 0f ? a + (b - a) * t : 0f;
 
     private (int Sample, float T) Locate(float distance)
     {
