@@ -3,6 +3,12 @@ namespace Redline.Engine.UI;
 /// <summary>Keyboard routing: editing the focused field, else Enter and Escape on the topmost panel.</summary>
 public sealed partial class UiSystem
 {
+    /// <summary>
+    /// An input action whose press backs out of the topmost panel as Escape does (so a pad's Start pauses a race and
+    /// leaves the pause panel again), or null for Escape alone. Set once by the game at start-up.
+    /// </summary>
+    public static string? BackAction { get; set; }
+
     private void UpdateKeyboard()
     {
         if (Focused is { } field)
@@ -17,8 +23,11 @@ public sealed partial class UiSystem
         }
 
         if (Input.GetKeyDown(Key.Enter) && GetTopmostPanel()?.DefaultButton is { } submit && submit.Click()) Input.ConsumeKeyDown(Key.Enter);
-        if (Input.GetKeyDown(Key.Escape) && GetTopmostPanel()?.CancelButton is { } cancel && cancel.Click()) Input.ConsumeKeyDown(Key.Escape);
+        if ((Input.GetKeyDown(Key.Escape) || BackPadButtonDown()) && GetTopmostPanel()?.CancelButton is { } cancel && cancel.Click()) Input.ConsumeKeyDown(Key.Escape);
     }
+
+    private static bool BackPadButtonDown() =>
+        BackAction is { } action && Input.GetButtonDown(action);
 
     /// <summary>Typed text first, then the editing keys; Enter or Escape ends the edit and goes no further.</summary>
     private static void Edit(InputField field)

@@ -43,6 +43,32 @@ public sealed class PanelTests
         Assert.Empty(clicks);
     }
 
+    [Fact]
+    public void The_back_action_s_pad_button_backs_out_of_the_topmost_panel_as_Escape_does()
+    {
+        using var engine = new ScriptedEngine();
+        var pad = new FakeGamepad();
+        Engine.Input.UseBackend(new ScriptedInputBackend(pad));
+        var clicks = new List<string>();
+        var canvas = UiFactory.CreateCanvas();
+        Panel(canvas, "PausePanel", clicks);
+        UiSystem.BackAction = "Pause";
+        try
+        {
+            pad.Held.Add(GamepadButton.Start);
+            engine.Tick();
+            engine.Tick();
+            pad.Held.Remove(GamepadButton.Start);
+            engine.Tick();
+        }
+        finally
+        {
+            UiSystem.BackAction = null;
+        }
+
+        Assert.Equal(["PausePanel.Back"], clicks);
+    }
+
     private static Panel Panel(Canvas canvas, string name, List<string> clicks)
     {
         var rect = UiFactory.Element(name, canvas, 0f, 0f, 800f, 600f);
