@@ -56,15 +56,8 @@ public sealed partial class LevelManager
     /// <summary>The timer texts follow the physics step.</summary>
     protected override void FixedUpdate()
     {
-        if (TxtLapTime is not null) TxtLapTime.Value = ClockText(LapTimer);
+        if (TxtLapTime is not null) TxtLapTime.Value = ClockText.Of(LapTimer);
         if (TxtRTime is not null) TxtRTime.Value = achieveTime.ToString("0.00", CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Seconds as minutes, seconds and hundredths, "00:00:00", from the time in whole hundredths.</summary>
-    public static string ClockText(float seconds)
-    {
-        var t = (int)(seconds * 100f);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", t / 6000, t % 6000 / 100, t % 100);
     }
 
     private void CountDown()

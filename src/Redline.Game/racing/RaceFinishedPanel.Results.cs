@@ -144,7 +144,7 @@ public sealed partial class RaceFinishedPanel
             {
                 SetText(row, "PlayerName", ranking[i].Name),
                 SetText(row, "Place", Places.ElementAtOrDefault(i) ?? ""),
-                SetText(row, "Time", ClockText(hundredths)),
+                SetText(row, "Time", ClockText.OfHundredths(hundredths)),
             };
             if (i != place) continue;
             foreach (var text in texts)
@@ -233,10 +233,6 @@ public sealed partial class RaceFinishedPanel
     }
 
     private static void LogEvent(string eventName) => AnalyticsManager.Instance?.LogEvent(eventName);
-
-    /// <summary>Whole hundredths as minutes, seconds and hundredths, "00:00:00".</summary>
-    private static string ClockText(int hundredths) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", hundredths / 6000, hundredths % 6000 / 100, hundredths % 100);
 
     private static string Invariant(float value) => value.ToString(CultureInfo.InvariantCulture);
 

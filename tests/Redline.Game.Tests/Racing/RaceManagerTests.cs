@@ -1,4 +1,5 @@
 using Redline.Engine;
+using Redline.Game.Core;
 using Redline.Game.Racing;
 
 namespace Redline.Game.Tests.Racing;
@@ -78,7 +79,7 @@ public sealed class RaceManagerTests : IDisposable
     [InlineData(600f, "10:00:00")]
     [InlineData(59.999f, "00:59:99")]
     public void The_race_timer_reads_minutes_seconds_and_hundredths(float seconds, string text) =>
-        Assert.Equal(text, LevelManager.ClockText(seconds));
+        Assert.Equal(text, ClockText.Of(seconds));
 
     [Theory]
     [InlineData("MainMenu", "Menu", false)]

@@ -24,12 +24,8 @@ internal sealed partial class MenuSceneBuilder : ISceneBuilder
         var menu = new SceneObject("MenuManager").AddComponent<MenuManager>();
         Header(canvas);
         MainPanel(canvas, menu);
-        menu.RaceSeriesPanel = ModePanel(canvas, menu, "RaceSeriesPanel", "RACE SERIES",
-            "Twelve tracks, each with a qualifying run against the clock and a day and a night race against the field. " +
-            "The track list is on its way; the garage is open now.", withGarage: true);
-        menu.FreeRacePanel = ModePanel(canvas, menu, "FreeRacePanel", "FREE RACE",
-            "Your laps, your rivals, your time of day, either way round. The race setup is on its way; the garage is open now.",
-            withGarage: true);
+        RaceSeries(canvas, menu);
+        FreeRace(canvas, menu);
         menu.MissionPanel = ModePanel(canvas, menu, "MissionPanel", "MISSIONS",
             "Timed tasks across the city: reach the zone, collect the points, push the crates home. The missions are on their way.",
             withGarage: false);
@@ -61,12 +57,6 @@ internal sealed partial class MenuSceneBuilder : ISceneBuilder
         camera.CullingMask = SceneCameras.WorldLayers;
         camera.Transform.Position = new Vector3(-4.1f, 2.45f, 10.2f);
         camera.Transform.LookAt(new Vector3(-2.95f, 0.4f, 0f));
-    }
-
-    private static void Header(Transform canvas)
-    {
-        UiKit.Label("Logo", canvas, new Rect(72f, 40f, 600f, 96f), "REDLINE", 84f, bold: true);
-        UiKit.Paint(UiKit.Box("LogoStripe", canvas, new Rect(76f, 138f, 150f, 8f)), UiTheme.Accent, UiSprites.Circle, takesPointer: false);
     }
 
     /// <summary>A mode's panel: its name, what it will hold, and the way on to the garage where the mode has one.</summary>
