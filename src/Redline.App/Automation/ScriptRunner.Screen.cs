@@ -4,7 +4,7 @@ using Redline.Engine.UI;
 
 namespace Redline.App;
 
-/// <summary>Commands that use the UI as a player would: click, type, move sliders, drag.</summary>
+/// <summary>Commands that use the UI as a player would: click, type, move sliders, drag, press keys.</summary>
 public sealed partial class ScriptRunner
 {
     private UiSystem Ui => _context.Host.GetSystem<UiSystem>() ?? throw new InvalidOperationException("the engine has no UI system");
@@ -52,6 +52,25 @@ public sealed partial class ScriptRunner
         var centre = Input.ScreenSize / 2f;
         if (!Ui.DragAt(centre, DragDelta(line))) throw Fail(line, "nothing under the screen centre takes a drag");
         return null;
+    }
+
+    /// <summary>
+    /// The key goes down in the next frame and up in the one after; the script goes on once it is up, so that two keys in
+    /// a row are two presses.
+    /// </summary>
+    private PendingStep PressKey(ScriptLine line)
+    {
+        _context.Input.Press(KeyNamed(line));
+        var until = Time.frameCount + 2;
+        return new PendingStep(() => Time.frameCount >= until, null, () => "");
+    }
+
+    private static Key KeyNamed(ScriptLine line)
+    {
+        var name = line.Args[0];
+        if (name.Length > 0 && char.IsLetter(name[0]) && name.All(char.IsLetterOrDigit) && Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None)
+            return key;
+        throw Fail(line, $"'{name}' is not a key (up, down, left, right, enter, escape, tab, space, a to z, digit0 to digit9, f1 to f12, …)");
     }
 
     private static Vector2 DragDelta(ScriptLine line) => new(ScriptValues.Float(line, line.Args[0]), ScriptValues.Float(line, line.Args[1]));

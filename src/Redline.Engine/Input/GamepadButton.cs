@@ -1,6 +1,9 @@
 namespace Redline.Engine;
 
-/// <summary>Gamepad buttons by position in the common layout: A bottom, B right, X left, Y top of the right-hand cluster.</summary>
+/// <summary>
+/// Gamepad buttons by position in the common layout: A bottom, B right, X left, Y top of the right-hand cluster; the
+/// d-pad on the left.
+/// </summary>
 public enum GamepadButton
 {
     A,
@@ -9,4 +12,8 @@ public enum GamepadButton
     Y,
     Start,
     Back,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
 }

@@ -46,6 +46,21 @@ public sealed class ScrollView : Behaviour, IDragHandler, IScrollHandler
     /// <summary>How far the content can move, canvas units per axis: its size beyond the viewport's.</summary>
     public Vector2 ScrollableSize => Measure().Scrollable;
 
+    /// <summary>
+    /// Scrolls every enabled scroll view above <paramref name="target"/> whose content holds it, innermost first, so that
+    /// the target lies inside the viewport (its top-left edge, when it is larger): the keys' focus is never out of sight.
+    /// </summary>
+    internal static void RevealInParents(Component target)
+    {
+        if (target.GetComponent<RectTransform>() is not { } rect) return;
+        for (var t = target.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } view && view.Content is { IsDestroyed: false } content && target.Transform.IsChildOf(content.Transform))
+                view.Reveal(rect);
+            if (t.SceneObject.GetComponent<Canvas>() is not null) break;
+        }
+    }
+
     void IDragHandler.OnDrag(PointerEvent pointer)
     {
         if (ViewportRect is not { } viewport) return;
@@ -76,6 +91,26 @@ public sealed class ScrollView : Behaviour, IDragHandler, IScrollHandler
     }
 
     private RectTransform? ViewportRect => Viewport ?? GetComponent<RectTransform>();
+
+    private void Reveal(RectTransform target)
+    {
+        if (ViewportRect is not { } viewportRect) return;
+        var pixelsPerUnit = viewportRect.PixelsPerUnit;
+        if (pixelsPerUnit <= 0f) return;
+        var viewport = viewportRect.GetScreenRect();
+        var rect = target.GetScreenRect();
+        var shift = new Vector2(
+            ShiftToShow(rect.X, rect.Width, viewport.X, viewport.Width),
+            ShiftToShow(rect.Y, rect.Height, viewport.Y, viewport.Height));
+        if (shift != Vector2.Zero) ScrollBy(shift / pixelsPerUnit);
+    }
+
+    /// <summary>How far, pixels, the content must move back (positive) for a span to show in the view's span.</summary>
+    private static float ShiftToShow(float start, float size, float viewStart, float viewSize)
+    {
+        if (start < viewStart || size > viewSize) return start - viewStart;
+        return MathF.Max(0f, start + size - (viewStart + viewSize));
+    }
 
     /// <summary>Moves the content by an offset in canvas units (positive: towards its bottom-right).</summary>
     private void ScrollBy(Vector2 offset)

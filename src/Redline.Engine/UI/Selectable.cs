@@ -28,13 +28,20 @@ public abstract class Selectable : Behaviour, IPointerHandler
     /// <summary>The pointer went down on this widget and has not been released.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>The keys' focus is on this widget and shows (<see cref="UiSystem.KeyFocus"/>): it is drawn as hovered, with a focus ring.</summary>
+    public bool HasKeyFocus { get; internal set; }
+
     /// <summary>True when a player could use the widget now.</summary>
     public bool IsInteractable => _interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(SceneObject);
 
+    /// <summary>
+    /// How the widget is drawn. The keys' focus looks as the pointer's hover does, and only one of them shows: while the
+    /// keys have a focus up, the pointer resting on another widget does not light it.
+    /// </summary>
     public SelectionState State =>
         !IsInteractable ? SelectionState.Disabled
         : IsPressed && IsHovered ? SelectionState.Pressed
-        : IsHovered || IsPressed ? SelectionState.Hover
+        : HasKeyFocus || IsPressed || (IsHovered && EngineHost.Current?.Ui.KeyFocus is null) ? SelectionState.Hover
         : SelectionState.Normal;
 
     public Color TintColor => Colors.For(State);

@@ -1,6 +1,6 @@
 namespace Redline.Engine.UI;
 
-/// <summary>Keyboard routing: editing the focused field, else Enter and Escape on the topmost panel.</summary>
+/// <summary>Keyboard routing: editing the focused field, else Enter (or the pad's A) and Escape (or the pad's B) on the topmost panel.</summary>
 public sealed partial class UiSystem
 {
     /// <summary>
@@ -22,8 +22,8 @@ public sealed partial class UiSystem
             SetFocus(null);
         }
 
-        if (Input.GetKeyDown(Key.Enter) && GetTopmostPanel()?.DefaultButton is { } submit && submit.Click()) Input.ConsumeKeyDown(Key.Enter);
-        if ((Input.GetKeyDown(Key.Escape) || BackPadButtonDown()) && GetTopmostPanel()?.CancelButton is { } cancel && cancel.Click()) Input.ConsumeKeyDown(Key.Escape);
+        if ((Input.GetKeyDown(Key.Enter) || _padSubmit) && GetTopmostPanel()?.DefaultButton is { } submit && submit.Click()) Input.ConsumeKeyDown(Key.Enter);
+        if ((Input.GetKeyDown(Key.Escape) || BackPadButtonDown() || _padBack) && GetTopmostPanel()?.CancelButton is { } cancel && cancel.Click()) Input.ConsumeKeyDown(Key.Escape);
     }
 
     private static bool BackPadButtonDown() =>

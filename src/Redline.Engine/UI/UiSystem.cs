@@ -7,8 +7,9 @@ namespace Redline.Engine.UI;
 /// pointer target under the pointer across all active canvases (higher <see cref="Canvas.SortOrder"/> first,
 /// then later in the hierarchy, children over their parents), and sends hover, press, release, click, drag and
 /// wheel events to the nearest handler on that object or above it. A press focuses the input field it lands
-/// on (and ends the edit of any other); typed text and editing keys go to the focused field; otherwise Enter
-/// and Escape go to the topmost <see cref="Panel"/>. Works on real time only, so the UI runs at time scale 0.
+/// on (and ends the edit of any other); typed text and editing keys go to the focused field; otherwise the arrows,
+/// the pad's d-pad and stick move the keys' focus over the topmost <see cref="Panel"/>, and Enter and Escape go to
+/// it (the focused widget first). Works on real time only, so the UI runs at time scale 0.
 /// Reach it with <c>EngineHost.GetSystem&lt;UiSystem&gt;()</c>. Main thread only.
 /// </summary>
 public sealed partial class UiSystem : IFrameSystem
@@ -18,9 +19,11 @@ public sealed partial class UiSystem : IFrameSystem
 
     private readonly List<Canvas> _canvases = [];
     private readonly List<Panel> _panels = [];
+    private readonly FocusNavigator _navigator;
 
     internal UiSystem()
     {
+        _navigator = new FocusNavigator(this);
     }
 
     /// <summary>The pointer target under the pointer this frame, or null.</summary>
@@ -32,12 +35,14 @@ public sealed partial class UiSystem : IFrameSystem
     void IFrameSystem.BeginFrame(float unscaledDeltaTime)
     {
         UpdatePointer();
+        UpdateNavigation(unscaledDeltaTime);
         UpdateKeyboard();
     }
 
     void IFrameSystem.SceneUnloaded(Scene scene)
     {
         ResetPointer();
+        _navigator.Forget();
         if (Focused is { IsDestroyed: true }) Focused = null;
     }
 

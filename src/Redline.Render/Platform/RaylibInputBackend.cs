@@ -26,6 +26,10 @@ public sealed class RaylibInputBackend : IInputBackend
         (EngineButton.Y, RaylibButton.RightFaceUp),
         (EngineButton.Start, RaylibButton.MiddleRight),
         (EngineButton.Back, RaylibButton.MiddleLeft),
+        (EngineButton.DPadUp, RaylibButton.LeftFaceUp),
+        (EngineButton.DPadDown, RaylibButton.LeftFaceDown),
+        (EngineButton.DPadLeft, RaylibButton.LeftFaceLeft),
+        (EngineButton.DPadRight, RaylibButton.LeftFaceRight),
     ];
 
     private static readonly (PointerButton Button, MouseButton Code)[] MouseButtons =

@@ -12,6 +12,12 @@ public sealed partial class UiRenderer
     /// <summary>Width of focus rings, canvas units.</summary>
     private const float FocusRingWidth = 3f;
 
+    /// <summary>Space between a widget's edge and its focus ring, canvas units.</summary>
+    private const float FocusRingGap = 3f;
+
+    /// <summary>Width of the soft band of accent around a focus ring, canvas units.</summary>
+    private const float FocusGlowWidth = 7f;
+
     private void DrawWidget(SceneObject sceneObject, Selectable? selectable, Element element, Color tint)
     {
         switch (selectable)
@@ -28,18 +34,18 @@ public sealed partial class UiRenderer
             case InputField { IsFocused: true }:
                 DrawFocusRing(sceneObject, element);
                 break;
-            case Button or InputField when selectable.State is SelectionState.Hover or SelectionState.Pressed:
-                DrawPointerRim(sceneObject, selectable.State == SelectionState.Pressed, element);
+            case Button or InputField or Toggle when selectable.State is SelectionState.Hover or SelectionState.Pressed:
+                DrawFocusRing(sceneObject, element);
+                if (selectable.State == SelectionState.Pressed) DrawPressedRim(sceneObject, element);
                 break;
         }
     }
 
-    /// <summary>A rim just inside the element's edge while the pointer is on it: light on hover, the accent while held.</summary>
-    private void DrawPointerRim(SceneObject sceneObject, bool pressed, Element element)
+    /// <summary>An accent rim just inside the element's edge while the pointer holds it down.</summary>
+    private void DrawPressedRim(SceneObject sceneObject, Element element)
     {
         var radius = ShapeRadius(sceneObject.GetComponent<Image>()?.Sprite, element.Rect, element.PixelsPerUnit);
-        var color = pressed ? UiTheme.Accent : Color.White.WithAlpha(0.4f);
-        Painter.Ring(element.Rect, radius, MathF.Max(1f, 2f * element.PixelsPerUnit), ToRaylib(color, element.Alpha));
+        Painter.Ring(element.Rect, radius, MathF.Max(1f, 2f * element.PixelsPerUnit), ToRaylib(UiTheme.Accent, element.Alpha));
     }
 
     /// <summary>A track across the middle of the slider's rectangle, the accent up to the value, and a knob on it.</summary>
@@ -127,13 +133,17 @@ public sealed partial class UiRenderer
         Painter.Box(knob, radius, ToRaylib(Multiply(Color.White, tint), element.Alpha));
     }
 
-    /// <summary>A box at the toggle's left (its height square): the accent with a check when on, an outline when off.</summary>
+    /// <summary>
+    /// A box at the toggle's left (its height square): the accent with a check when on, an outline when off; the focus
+    /// ring goes round the box while the toggle is hovered or focused.
+    /// </summary>
     private void DrawToggleBox(Toggle toggle, Element element, Color tint)
     {
         var rect = element.Rect;
         var side = MathF.Min(rect.Width, rect.Height);
         var box = new Rect(rect.X, rect.Center.Y - side * 0.5f, side, side);
         var radius = side * 0.24f;
+        if (toggle.State is SelectionState.Hover or SelectionState.Pressed) DrawFocusRing(box, radius, element);
         if (toggle.IsOn)
         {
             Painter.Box(box, radius, ToRaylib(Multiply(UiTheme.Accent, tint), element.Alpha));
@@ -145,13 +155,21 @@ public sealed partial class UiRenderer
         Painter.Ring(box, radius, MathF.Max(1.5f, side * 0.08f), ToRaylib(Multiply(Color.White.WithAlpha(0.55f), tint), element.Alpha));
     }
 
-    /// <summary>An accent ring just outside the element, following its shape's corners.</summary>
-    private void DrawFocusRing(SceneObject sceneObject, Element element)
+    /// <summary>
+    /// The focus (and hover) mark: an accent ring a little outside the element, following its shape's corners, in a soft
+    /// band of accent, so that it reads on the dark panels and on the accent buttons alike.
+    /// </summary>
+    private void DrawFocusRing(SceneObject sceneObject, Element element) =>
+        DrawFocusRing(element.Rect, ShapeRadius(sceneObject.GetComponent<Image>()?.Sprite, element.Rect, element.PixelsPerUnit), element);
+
+    private void DrawFocusRing(Rect rect, float radius, Element element)
     {
+        var gap = FocusRingGap * element.PixelsPerUnit;
         var width = MathF.Max(1.5f, FocusRingWidth * element.PixelsPerUnit);
-        var radius = ShapeRadius(sceneObject.GetComponent<Image>()?.Sprite, element.Rect, element.PixelsPerUnit);
-        var ring = Inflate(element.Rect, width);
-        Painter.Ring(ring, radius + width, width, ToRaylib(UiTheme.Accent, element.Alpha));
+        var glow = MathF.Max(2f, FocusGlowWidth * element.PixelsPerUnit);
+        var ring = Inflate(rect, gap + width);
+        Painter.Ring(Inflate(ring, glow), radius + gap + width + glow, glow, ToRaylib(UiTheme.Accent.WithAlpha(0.22f), element.Alpha));
+        Painter.Ring(ring, radius + gap + width, width, ToRaylib(UiTheme.Accent, element.Alpha));
     }
 
     /// <summary>A thin thumb along the viewport's right (or bottom) edge while the content is larger than the viewport.</summary>
