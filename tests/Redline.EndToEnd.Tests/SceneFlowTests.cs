@@ -27,6 +27,7 @@ public sealed class SceneFlowTests
             expect-pref IsTraffic 0
             click MenuManager.SelectRaceSeries
             expect-pref PlayMode 0
+            click RaceSeriesPanel.SelectTrack_0,0
             click MenuManager.GoGarage
             wait-scene Garage 30
             expect-active AdOverlay/Canvas/FullScreen/Card
@@ -59,6 +60,7 @@ public sealed class SceneFlowTests
             type nameInput Ada
             click UserName.SetName
             click MenuManager.SelectRaceSeries
+            click RaceSeriesPanel.SelectTrack_0,0
             click MenuManager.GoGarage
             wait-scene Garage 30
             """);

@@ -8,8 +8,9 @@ internal sealed partial class MenuSceneBuilder
 {
     private static void RaceSeries(Transform canvas, MenuManager menu)
     {
-        menu.RaceSeriesPanel = ModePanel(canvas, menu, "RaceSeriesPanel", "RACE SERIES",
-            "Twelve tracks, each with a qualifying run against the clock and a day and a night race against the field. " +
-            "The track list is on its way; the garage is open now.", withGarage: true);
+        var list = RaceSeriesListBuilder.Build(canvas, menu, SeriesWidgets.Maps());
+        list.TrackInfoPanel = TrackInfoPanelBuilder.Build(canvas, menu, list).SceneObject;
+        list.QualifyInfoPanel = QualifyInfoPanelBuilder.Build(canvas, menu, list).SceneObject;
+        menu.RaceSeriesPanel = list.SceneObject;
     }
 }
