@@ -92,8 +92,19 @@ public sealed class RaceSeriesTests
         var fill = (stars * 0.33f).ToString("R", CultureInfo.InvariantCulture);
         var progress = (10 + 30 / (place + 1)).ToString(CultureInfo.InvariantCulture);
 
+        // The header's figures, by its formulas, from what the two races stored.
+        var km = float.Parse(prefs["TotalKM"], CultureInfo.InvariantCulture).ToString("0.00", CultureInfo.InvariantCulture) + "KM";
+        var seconds = (int)float.Parse(prefs["TotalTime"], CultureInfo.InvariantCulture);
+        var time = string.Create(CultureInfo.InvariantCulture, $"{seconds / 86400}:{seconds % 86400 / 3600}:{seconds % 3600 / 60}");
+        var opened = Enumerable.Range(0, 12).Sum(n => new[] { "QLock", "DLock", "NLock" }.Count(stage => prefs.ContainsKey($"RaceSeries_{stage}_{n}")));
+        Assert.Equal(3, opened);
+        var figure = string.Create(CultureInfo.InvariantCulture, $"{opened * 2000}/100000");
+
         var list = profile.RunScript($"""
             wait-scene Menu 30
+            expect-text TxtTotalKM {km}
+            expect-text TxtTotalTime {time}
+            expect-text TxtTotalProgress {figure}
             click MenuManager.SelectRaceSeries
             expect-field {Track0}/StarBar/ImgStar Image FillAmount {fill}
             expect-text {Track0}/DProgressBar/TxtDProgress {progress}%
