@@ -33,10 +33,12 @@ public sealed class SceneFlowTests
             expect-active AdOverlay/Canvas/FullScreen/Card
             wait-inactive AdOverlay/Canvas/FullScreen/Card 10
             click CarSelectionPanel.NextVehicle
+            expect-inactive GarageManager.StartRace
+            click CarSelectionPanel.PreviousVehicle
             click GarageManager.StartRace
             expect-active LoadingBar
             wait-scene Track_0_1 600
-            expect-pref Selected_Car 1
+            expect-pref Selected_Car 0
             """, "--dt", ShortFrames);
 
         Assert.True(result.ExitCode == 0, result.ToString());

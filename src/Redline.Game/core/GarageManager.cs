@@ -9,7 +9,8 @@ namespace Redline.Game.Core;
 /// <summary>
 /// The garage's way out: the race button stores the shown car and loads the level the chosen mode and track ask
 /// for, held until the loading bar's own animation has filled <see cref="ImgLoadingBar"/>; the back button returns
-/// to the menu. Also plays the purchase sound for the garage panels. Main thread.
+/// to the menu. Switches between the car browser and the upgrade and customisation menus, and plays the purchase
+/// sound for the garage panels. Main thread.
 /// </summary>
 public sealed class GarageManager : Behaviour
 {
@@ -31,12 +32,33 @@ public sealed class GarageManager : Behaviour
     /// <summary>The purchase sound.</summary>
     public AudioSource? audioSource;
 
-    /// <summary>For the race button, which it disables: stores the shown car and starts loading the level.</summary>
+    /// <summary>The customisation menu, shown in place of the car browser.</summary>
+    public SceneObject? CustomizePanel;
+
+    /// <summary>The upgrade menu, shown in place of the car browser.</summary>
+    public SceneObject? UpgradePanel;
+
+    /// <summary>The car browser's on-screen view (its buttons, texts and bars), hidden while a menu is open.</summary>
+    public SceneObject? SelectionView;
+
+    /// <summary>The notice when the race is asked for on a car the player does not own.</summary>
+    public const string LockedCarMessage = "Buy this car to race it";
+
+    /// <summary>
+    /// For the race button, which it disables: stores the shown car and starts loading the level. A car the player
+    /// does not own does not race: nothing changes and the player is told to buy it.
+    /// </summary>
     public void StartRace(Button? btnRace)
     {
+        var car = SelectionPanel?.selectedIndex ?? 0;
+        if (!CarSelectionPanel.IsOwned(car))
+        {
+            GarageMessage.Post(LockedCarMessage);
+            return;
+        }
+
         LoadingBar?.SetActive(true);
         if (btnRace is not null) btnRace.Interactable = false;
-        var car = SelectionPanel?.selectedIndex ?? 0;
         Prefs.SetInt(Common.Selected_Car, car);
         var scene = LevelScene(Prefs.GetInt(Common.PlayMode), RaceSettings.TrackNumber() ?? 0, RaceSettings.Stage() ?? (int)Enums.TrackMode.Quality);
         async = SceneManager.LoadSceneAsync(scene);
@@ -48,8 +70,33 @@ public sealed class GarageManager : Behaviour
     /// <summary>For the back button: the menu, at once.</summary>
     public void BackToMenu() => SceneManager.LoadScene(SceneNames.Menu);
 
+    /// <summary>For the browser's upgrade button: the upgrade menu in place of the browser.</summary>
+    public void OpenUpgradePanel() => SwapView(UpgradePanel);
+
+    /// <summary>For the browser's customise button: the customisation menu in place of the browser.</summary>
+    public void OpenCustomizePanel() => SwapView(CustomizePanel);
+
+    /// <summary>
+    /// For a menu's back button: closes the customisation menu (<see cref="Common.Customize_Mode"/>) or the upgrade
+    /// menu (<see cref="Common.Upgrade_Mode"/>) and shows the browser again.
+    /// </summary>
+    public void Back(int mode)
+    {
+        if (mode == Common.Customize_Mode) CustomizePanel?.SetActive(false);
+        if (mode == Common.Upgrade_Mode) UpgradePanel?.SetActive(false);
+        SelectionView?.SetActive(true);
+    }
+
     /// <summary>Plays the purchase sound once; the garage panels call it after a purchase.</summary>
     public void PlayPurchaseSound() => audioSource?.Play();
+
+    private void SwapView(SceneObject? menu)
+    {
+        if (menu is null) return;
+        menu.SetActive(true);
+        menu.GetComponent<Animator>()?.Play("Fade-in");
+        SelectionView?.SetActive(false);
+    }
 
     protected override void Start()
     {

@@ -82,6 +82,7 @@ public sealed class GarageManagerTests : IDisposable
         _garage = TestScenes.Spawn<GarageManager>("GarageManager");
         _garage.SelectionPanel = TestScenes.Spawn<CarSelectionPanel>("CarSelectionPanel");
         _garage.SelectionPanel.selectedIndex = 3;
+        Prefs.SetString(Common.GetKey(Common.Car_Available, 4), "bought");
         _garage.LoadingBar = new SceneObject("LoadingBar");
         _garage.LoadingBar.SetActive(false);
         _bar = TestScenes.Spawn<Image>("ImgLoadingBar");
