@@ -86,6 +86,9 @@ public sealed partial class LevelManager
         PutMarkOnMinimap(player, sprite: null);
         player.SceneObject.AddComponent<PlayerVehicleInput>();
         player.SceneObject.AddComponent<EngineAudio>();
+
+        // Measured before the lamps light, so that nothing but the car's body counts towards its size.
+        player.SceneObject.AddComponent<CameraConfig>().SetCameraSettings();
         if (IsNight) player.LowBeamOn = player.HighBeamOn = true;
         if (MinimapCam is not null) MinimapCam.target = player.Transform;
     }
