@@ -169,7 +169,6 @@ public sealed partial class CarSelectionPanel : Behaviour
             var path = string.Format(CultureInfo.InvariantCulture, CarResourceFormat, selectedIndex + 1);
             if (Resources.Load<SceneObject>(path) is { } template) VehicleCatalog.Set(selectedIndex, template);
             _spawnedVehicles[selectedIndex] = SpawnCopy(VehicleCatalog.Get(selectedIndex));
-            _spawnFrame = Time.frameCount;
         }
 
         var shown = _spawnedVehicles[selectedIndex]!;
@@ -178,9 +177,13 @@ public sealed partial class CarSelectionPanel : Behaviour
         UpdateCarInfo(0);
     }
 
-    /// <summary>A copy of <paramref name="template"/> on the turntable: headlights on, counting no laps.</summary>
+    /// <summary>
+    /// A copy of <paramref name="template"/> on the turntable: headlights on, counting no laps; the bars are drawn again
+    /// once it has applied its build, on its first active frame.
+    /// </summary>
     private VehicleController SpawnCopy(SceneObject template)
     {
+        _spawnFrame = Time.frameCount;
         var car = VehicleKit.Spawn(template, spawnPosition!.Position, spawnPosition.Rotation, registerAsPlayer: false, controllable: false, engineRunning: false);
         (car.LowBeamOn, car.HighBeamOn) = (true, true);
         if (car.GetComponent<WPCheck>() is { } progress) progress.Enabled = false;

@@ -64,6 +64,20 @@ public sealed class CarBrowserTests : IDisposable
         Assert.Equal(("RWD", "OFF", "2500"), (_rig.Panel.DriveModeTxt.Value, _rig.Panel.NosTxt.Value, _rig.Panel.CostTxt.Value));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_bars_show_the_car_as_its_stored_build_made_it_also_the_car_the_garage_opens_on(int stored)
+    {
+        // The first car is spawned before any other and applies its build on its first frame, as every car does.
+        Prefs.SetInt(Common.Selected_Car, stored);
+        Prefs.SetInt(Common.GetKey(Common.Car_Engine_Level, stored + 1), 5);
+        _rig.Start();
+
+        Assert.Equal(GarageRig.BarWidth * (240f + 20f) / 450f, _rig.Panel.ImgTopSpeed[2].RectTransform!.Width, 3);
+        Assert.Equal(GarageRig.BarWidth * (0.7f + 0.04f), _rig.Panel.ImgAcc[2].RectTransform!.Width, 3);
+    }
+
     [Fact]
     public void Bars_are_capped_and_drawn_against_the_width_of_the_top_speed_bar()
     {
