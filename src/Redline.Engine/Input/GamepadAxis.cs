@@ -10,4 +10,6 @@ public enum GamepadAxis
     LeftStickY,
     LeftTrigger,
     RightTrigger,
+    RightStickX,
+    RightStickY,
 }

@@ -55,6 +55,14 @@ public static class Input
         return Math.Clamp(keys + stickValue + triggers, -1f, 1f);
     }
 
+    /// <summary>One gamepad axis as it reads after its dead zone: sticks −1 to 1, triggers 0 to 1.</summary>
+    public static float GetGamepadAxis(GamepadAxis axis)
+    {
+        if (axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger) return TriggerValue(axis);
+        var value = State.GetAxis(axis);
+        return MathF.Abs(value) < StickDeadZone ? 0f : value;
+    }
+
     /// <summary>True while any key, mouse button or gamepad button bound to the action is held.</summary>
     public static bool GetButton(string name) => IsHeld(name, State);
 

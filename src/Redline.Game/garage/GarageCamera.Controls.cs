@@ -25,6 +25,9 @@ public sealed partial class GarageCamera
     /// <summary>How fast a held orbit key drags, pixels per second (600 turns the wanted yaw 30° a second).</summary>
     public float KeyDragPixelsPerSecond = 600f;
 
+    /// <summary>Wheel notches a second the pad's fully pulled right trigger zooms in (the left one out).</summary>
+    public float PadZoomNotchesPerSecond = 4f;
+
     private float _wantedDistance = float.NaN;
 
     /// <summary>Where the zoom is easing to, metres; starts at <see cref="TPSDistance"/> within the limits.</summary>
@@ -41,7 +44,8 @@ public sealed partial class GarageCamera
     {
         if (!TextFocused())
         {
-            var notches = (Input.GetKeyDown(Key.Z) ? 1f : 0f) - (Input.GetKeyDown(Key.X) ? 1f : 0f);
+            var notches = (Input.GetKeyDown(Key.Z) ? 1f : 0f) - (Input.GetKeyDown(Key.X) ? 1f : 0f)
+                + (Input.GetGamepadAxis(GamepadAxis.RightTrigger) - Input.GetGamepadAxis(GamepadAxis.LeftTrigger)) * PadZoomNotchesPerSecond * Time.deltaTime;
             if (notches != 0f) Zoom(notches);
             var keys = KeyDrag();
             if (keys != Vector2.Zero) OnDrag(new PointerEvent(Vector2.Zero, Vector2.Zero, keys * KeyDragPixelsPerSecond * Time.deltaTime, Vector2.Zero));
@@ -58,11 +62,11 @@ public sealed partial class GarageCamera
 
     private static bool TextFocused() => EngineHost.Current?.GetSystem<UiSystem>()?.Focused is not null;
 
-    /// <summary>The held orbit keys as a drag direction (y up).</summary>
+    /// <summary>The held orbit keys and the pad's right stick as a drag direction (y up).</summary>
     private static Vector2 KeyDrag()
     {
-        var x = (Input.GetKey(Key.E) ? 1f : 0f) - (Input.GetKey(Key.Q) ? 1f : 0f);
-        var y = (Input.GetKey(Key.F) ? 1f : 0f) - (Input.GetKey(Key.R) ? 1f : 0f);
-        return new Vector2(x, y);
+        var x = (Input.GetKey(Key.E) ? 1f : 0f) - (Input.GetKey(Key.Q) ? 1f : 0f) + Input.GetGamepadAxis(GamepadAxis.RightStickX);
+        var y = (Input.GetKey(Key.F) ? 1f : 0f) - (Input.GetKey(Key.R) ? 1f : 0f) - Input.GetGamepadAxis(GamepadAxis.RightStickY);
+        return new Vector2(Math.Clamp(x, -1f, 1f), Math.Clamp(y, -1f, 1f));
     }
 }

@@ -102,6 +102,8 @@ public sealed class RaylibInputBackend : IInputBackend
         state.SetAxis(EngineAxis.LeftStickY, -Raylib.GetGamepadAxisMovement(pad, RaylibAxis.LeftY));
         state.SetAxis(EngineAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(pad, RaylibAxis.LeftTrigger) + 1f) / 2f);
         state.SetAxis(EngineAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(pad, RaylibAxis.RightTrigger) + 1f) / 2f);
+        state.SetAxis(EngineAxis.RightStickX, Raylib.GetGamepadAxisMovement(pad, RaylibAxis.RightX));
+        state.SetAxis(EngineAxis.RightStickY, -Raylib.GetGamepadAxisMovement(pad, RaylibAxis.RightY));
     }
 
     private static int FirstGamepad()

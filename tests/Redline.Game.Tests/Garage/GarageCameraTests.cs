@@ -226,6 +226,34 @@ public sealed class GarageCameraTests : IDisposable
         Assert.Equal(pitchSign * 10f, _camera.orbitY, 1);
     }
 
+    [Theory]
+    [InlineData(GamepadAxis.RightStickX, 1f, 1f, 0f)]
+    [InlineData(GamepadAxis.RightStickX, -1f, -1f, 0f)]
+    [InlineData(GamepadAxis.RightStickY, 1f, 0f, 1f)]
+    [InlineData(GamepadAxis.RightStickY, -1f, 0f, -1f)]
+    public void The_pad_s_right_stick_turns_as_the_orbit_keys_do(GamepadAxis axis, float value, float yawSign, float pitchSign)
+    {
+        _input.HoldAxis(axis, value, 0.5f);
+
+        _host.Tick(20, Frame);
+
+        Assert.Equal(yawSign * 10f, _camera.orbitX, 1);
+        Assert.Equal(pitchSign * 10f, _camera.orbitY, 1);
+    }
+
+    [Theory]
+    [InlineData(GamepadAxis.RightTrigger, 6f - 4f / 3f * 0.75f)]
+    [InlineData(GamepadAxis.LeftTrigger, 6f + 4f / 3f * 0.75f)]
+    public void The_pad_s_triggers_zoom_in_and_out(GamepadAxis trigger, float metres)
+    {
+        _input.HoldAxis(trigger, 1f, 0.5f);
+
+        // A third of a second at four notches a second.
+        _host.Tick(20, Frame);
+
+        Assert.Equal(metres, _camera.WantedDistance, 2);
+    }
+
     private void Drag(Vector2 delta) => _camera.OnDrag(new PointerEvent(Vector2.Zero, Vector2.Zero, delta, Vector2.Zero));
 
     /// <summary>Yaw of the orbit's forward in the orbit's sense, degrees: positive swings it toward +X.</summary>
