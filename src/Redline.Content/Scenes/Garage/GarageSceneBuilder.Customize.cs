@@ -26,11 +26,11 @@ internal sealed partial class GarageSceneBuilder
         GarageMenuWidgets.Tile(UiKit.Button(menu.OpenCamberPanel, strip, cells[4], "CAMBER"), "⟋");
 
         var panels = view.Transform;
-        menu.BodyPaintPanel = GarageMenuWidgets.ComingSoon("BodyPaintPanel", panels, "BODY PAINT", "colour, gloss and metal", menu.Back, Common.BodyPaint_Mode);
-        menu.WindowTintPanel = GarageMenuWidgets.ComingSoon("WindowTintPanel", panels, "WINDOW TINT", "glass from clear to black", menu.Back, Common.WindowTint_Mode);
-        menu.LedPanel = GarageMenuWidgets.ComingSoon("LedPanel", panels, "LED UNDERGLOW", "a light under the car", menu.Back, Common.Led_Mode);
-        menu.CamberPanel = GarageMenuWidgets.ComingSoon("CamberPanel", panels, "CAMBER", "wheel angles front and rear", menu.Back, Common.Camber_Mode);
-        menu.PlatePanel = GarageMenuWidgets.ComingSoon("PlatePanel", panels, "NUMBER PLATE", "your own text front and rear", menu.Back, Common.Plate_Mode);
+        menu.BodyPaintPanel = LookPanelsBuilder.BodyPaint(panels, menu, selection);
+        menu.WindowTintPanel = LookPanelsBuilder.WindowTint(panels, menu, selection);
+        menu.LedPanel = LookPanelsBuilder.Led(panels, menu, selection);
+        menu.CamberPanel = StancePanelsBuilder.Camber(panels, menu, selection);
+        menu.PlatePanel = LookPanelsBuilder.Plate(panels, menu, selection);
         MenuWidgets.Keys(view.SceneObject, null, back);
         return menu;
     }

@@ -22,9 +22,9 @@ internal sealed partial class GarageSceneBuilder
 
         var (group, cells) = GarageMenuWidgets.TileStrip("BtnGroup", view.Transform, 5);
         menu.BtnGroup = group.SceneObject;
-        menu.WheelPanel = GarageMenuWidgets.ComingSoon("WheelPanel", view.Transform, "WHEELS", "new rims for every car", menu.Back, Common.Wheel_Mode);
-        menu.SpoilerPanel = GarageMenuWidgets.ComingSoon("SpoilerPanel", view.Transform, "SPOILERS", "wings for the cars that take one", menu.Back, Common.Spoiler_Mode);
-        menu.SuspensionPanel = GarageMenuWidgets.ComingSoon("SuspensionPanel", view.Transform, "SUSPENSION", "ride height front and rear", menu.Back, Common.Suspension_Mode);
+        menu.WheelPanel = PartPanelsBuilder.Wheel(view.Transform, menu, selection);
+        menu.SpoilerPanel = PartPanelsBuilder.Spoiler(view.Transform, menu, selection);
+        menu.SuspensionPanel = StancePanelsBuilder.Suspension(view.Transform, menu, selection);
 
         // Built after the strip, so that they come up over it, and the notification over everything.
         var engine = UpgradePopupBuilder.Engine(view.Transform, selection);
