@@ -28,9 +28,6 @@ public sealed class CamberPanel : Behaviour
     /// <summary>The car of the last showing.</summary>
     public int CarId;
 
-    /// <summary>A confirm dialog the scene may hold; the purchase does not ask it.</summary>
-    public SceneObject? ConfirmAlertObj;
-
     /// <summary>Previews the front slider's camber on the car.</summary>
     public void OnFCamberChange() => Preview(FCamberSlider, VehicleKit.SetFrontCambers);
 

@@ -1,5 +1,4 @@
 using Redline.Engine;
-using Redline.Game.Core;
 using Redline.Game.Garage;
 
 namespace Redline.Content.Scenes.Garage;
@@ -7,9 +6,7 @@ namespace Redline.Content.Scenes.Garage;
 /// <summary>The upgrade menu's wheel and spoiler panels.</summary>
 internal static class PartPanelsBuilder
 {
-    public static SceneObject Wheel(Transform view, UpgradeManager menu, CarSelectionPanel selection) =>
-        GarageMenuWidgets.ComingSoon("WheelPanel", view, "WHEELS", "new rims for every car", menu.Back, Common.Wheel_Mode);
+    public static SceneObject Wheel(Transform view, UpgradeManager menu, CarSelectionPanel selection) => WheelPanelBuilder.Build(view, menu);
 
-    public static SceneObject Spoiler(Transform view, UpgradeManager menu, CarSelectionPanel selection) =>
-        GarageMenuWidgets.ComingSoon("SpoilerPanel", view, "SPOILERS", "wings for the cars that take one", menu.Back, Common.Spoiler_Mode);
+    public static SceneObject Spoiler(Transform view, UpgradeManager menu, CarSelectionPanel selection) => SpoilerPanelBuilder.Build(view, menu);
 }

@@ -1,0 +1,43 @@
+using System.Globalization;
+using Redline.Content.Scenes.Shared;
+using Redline.Content.Vehicles;
+using Redline.Engine;
+using Redline.Engine.UI;
+using Redline.Game.Core;
+using Redline.Game.Garage;
+
+namespace Redline.Content.Scenes.Garage;
+
+/// <summary>
+/// The spoiler panel: a tile for every spoiler of the catalogue (its number, name and price), the top-speed and
+/// acceleration preview, the price of the spoiler picked and BUY, FIT or REMOVE. Main thread, inside the garage's build.
+/// </summary>
+internal static class SpoilerPanelBuilder
+{
+    public static SceneObject Build(Transform view, UpgradeManager menu)
+    {
+        var (card, back) = PartPanelWidgets.Panel("SpoilerPanel", view, "SPOILERS", menu.Back, Common.Spoiler_Mode);
+        var panel = card.AddComponent<SpoilerPanel>();
+        panel._upgradeManager = menu;
+        (panel.HighlightedBackground, panel.Background, panel.Check, panel.Cart) = (PartPanelWidgets.Highlighted, PartPanelWidgets.Plain, UiSprites.Check, Menu.HeaderSprites.Coin);
+        var face = card.Transform;
+        var names = Names();
+        panel._btns = PartPanelWidgets.Tiles(face, names, (i, cell) => UiKit.Button(panel.SeletSpoiler, i, face, cell, names[i]), SpoilerPanel.Price);
+        MenuWidgets.Note("SpoilerNote", face, new Rect(PartPanelWidgets.Inset, 480f, PartPanelWidgets.Inner, 80f), "Pick a spoiler to try it on the car. Spoilers you own fit for free; REMOVE takes the fitted one off.");
+        panel.ImgTopspeed = PartPanelWidgets.Bar("ImgTopspeed", face, "TOP SPEED", 592f);
+        panel.ImgAcc = PartPanelWidgets.Bar("ImgAcc", face, "ACCELERATION", 672f);
+        (panel.CostInfo, panel.CostTxt) = PartPanelWidgets.Cost(face, 772f);
+        var buy = UiKit.Button(panel.InstallSpoiler, face, PartPanelWidgets.Action(768f, 0, 1), "BUY", primary: true);
+        var fit = UiKit.Button(panel.Apply, face, PartPanelWidgets.Action(768f, 0, 1), "FIT", primary: true);
+        var remove = UiKit.Button(panel.RemoveSpoiler, face, PartPanelWidgets.Action(768f, 0, 1), "REMOVE");
+        (panel.PurchaseBtn, panel.SelectBtn, panel.RemoveBtn) = (PartPanelWidgets.Hidden(buy), PartPanelWidgets.Hidden(fit), PartPanelWidgets.Hidden(remove));
+        MenuWidgets.Keys(card, null, back);
+        return card;
+    }
+
+    /// <summary>The names of the catalogue's spoilers in id order; a spoiler the data does not name is called by its number.</summary>
+    private static string[] Names() =>
+        [.. Enumerable.Range(0, SpoilerCatalog.Spoilers.Count).Select(i => VehicleContent.Data?.Spoilers is { } spoilers && i < spoilers.Count
+            ? spoilers[i].Name.ToUpperInvariant()
+            : string.Create(CultureInfo.InvariantCulture, $"SPOILER {i + 1}"))];
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+using Redline.Content.Scenes.Shared;
+using Redline.Content.Vehicles;
+using Redline.Engine;
+using Redline.Engine.UI;
+using Redline.Game.Core;
+using Redline.Game.Garage;
+using Redline.Vehicles;
+
+namespace Redline.Content.Scenes.Garage;
+
+/// <summary>
+/// The wheel panel: a tile for every wheel of the catalogue (its number, name and price), the handling preview, the
+/// price of the wheel picked and BUY or FIT. Main thread, inside the garage's build.
+/// </summary>
+internal static class WheelPanelBuilder
+{
+    public static SceneObject Build(Transform view, UpgradeManager menu)
+    {
+        var (card, back) = PartPanelWidgets.Panel("WheelPanel", view, "WHEELS", menu.Back, Common.Wheel_Mode);
+        var panel = card.AddComponent<WheelPanel>();
+        panel._upgradeManager = menu;
+        (panel.HighlightedBackground, panel.Background, panel.Check, panel.Cart) = (PartPanelWidgets.Highlighted, PartPanelWidgets.Plain, UiSprites.Check, Menu.HeaderSprites.Coin);
+        var face = card.Transform;
+        var names = Names();
+        panel._btns = PartPanelWidgets.Tiles(face, names, (i, cell) => UiKit.Button(panel.SeletWheel, i, face, cell, names[i]), WheelPanel.Price);
+        panel.ImgHandling = PartPanelWidgets.Bar("ImgHandling", face, "HANDLING", 592f);
+        MenuWidgets.Note("WheelNote", face, new Rect(PartPanelWidgets.Inset, 664f, PartPanelWidgets.Inner, 60f), "Pick a wheel to try it on the car. Wheels you own fit for free.");
+        (panel.CostInfo, panel.CostTxt) = PartPanelWidgets.Cost(face, 772f);
+        var buy = UiKit.Button(panel.InstallWheel, face, PartPanelWidgets.Action(768f, 0, 1), "BUY", primary: true);
+        var fit = UiKit.Button(panel.Apply, face, PartPanelWidgets.Action(768f, 0, 1), "FIT", primary: true);
+        (panel.PurchaseBtn, panel.SelectBtn) = (PartPanelWidgets.Hidden(buy), PartPanelWidgets.Hidden(fit));
+        MenuWidgets.Keys(card, null, back);
+        return card;
+    }
+
+    /// <summary>The names of the catalogue's wheels in id order; a wheel the data does not name is called by its number.</summary>
+    private static string[] Names() =>
+        [.. Enumerable.Range(0, WheelCatalog.Count).Select(i => VehicleContent.Data?.Wheels is { } wheels && i < wheels.Count
+            ? wheels[i].Name.ToUpperInvariant()
+            : string.Create(CultureInfo.InvariantCulture, $"WHEEL {i + 1}"))];
+}
