@@ -17,7 +17,7 @@ public static class ColorText
     /// <summary>Red, green and blue of <paramref name="color"/> as colour text, each brought into 0..1 (a component that is no number as 0).</summary>
     public static string Format(Color color) => string.Join('#', new[] { color.R, color.G, color.B }.Select(Plain));
 
-    /// <summary>The colour in <paramref name="text"/> with alpha 1, its components brought into 0..1, or null when it is not colour text.</summary>
+    /// <summary>The colour in <paramref name="text"/> with alpha 1, or null when it is not colour text (fewer than three numbers, or one outside 0..1).</summary>
     public static Color? Parse(string text)
     {
         var parts = text.Split('#');
@@ -25,10 +25,11 @@ public static class ColorText
         var rgb = new float[3];
         for (var i = 0; i < 3; i++)
         {
-            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out rgb[i]) || !float.IsFinite(rgb[i])) return null;
+            // The game writes only 0..1: a number outside it is damage, not a colour to guess at.
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out rgb[i]) || !(rgb[i] is >= 0f and <= 1f)) return null;
         }
 
-        return new Color(Math.Clamp(rgb[0], 0f, 1f), Math.Clamp(rgb[1], 0f, 1f), Math.Clamp(rgb[2], 0f, 1f));
+        return new Color(rgb[0], rgb[1], rgb[2]);
     }
 
     private static string Plain(float component) =>

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using Redline.Engine;
 using Redline.Game.Core;
 using Redline.Vehicles;
@@ -11,7 +13,7 @@ namespace Redline.Game.Garage;
 /// catalogues, colours, metallic, smoothness and tint 0 to 1, suspension and camber within the vehicle kit's range,
 /// plates up to <see cref="MaximumPlateLength"/> characters; one that is no number takes the template's value. A
 /// level, id, travel, camber, metallic, smoothness, tint or plate brought in is stored back with a log line, so the
-/// garage panels read what the car shows; colour text is read within 0 to 1 as it stands (<see cref="ColorText.Parse"/>).
+/// garage panels read what the car shows; colour text that does not read (<see cref="ColorText.Parse"/>) gives the template's colour, stored back.
 /// </summary>
 public sealed partial class CustomCarController
 {
@@ -53,7 +55,7 @@ public sealed partial class CustomCarController
         Camber(Common.Car_FCamber, car, baseCar, frontAxle: true);
         Camber(Common.Car_RCamber, car, baseCar, frontAxle: false);
         ApplyPlates();
-        ApplyLed();
+        ApplyLed(baseLook);
         ApplyPaint(baseLook);
         (car.Abs, car.Esp, car.Tcs) = (baseCar.Abs, baseCar.Esp, baseCar.Tcs);
     }
@@ -182,39 +184,81 @@ public sealed partial class CustomCarController
         var plate = Prefs.GetString(Key(Common.Car_Plate), DefaultPlate);
         if (plate.Length > MaximumPlateLength)
         {
-            plate = plate[..MaximumPlateLength];
+            // Never cut between the halves of a surrogate pair: half a character stored back breaks the text for good.
+            var cut = char.IsHighSurrogate(plate[MaximumPlateLength - 1]) ? MaximumPlateLength - 1 : MaximumPlateLength;
+            plate = plate[..cut];
             Repair(Key(Common.Car_Plate), "a text longer than a plate", plate, () => Prefs.SetString(Key(Common.Car_Plate), plate));
         }
 
-        if (FPlate is not null) FPlate.Value = plate;
-        if (RPlate is not null) RPlate.Value = plate;
+        ShowPlate(plate);
     }
 
-    private void ApplyLed()
+    /// <summary>Shows <paramref name="text"/> on the front and rear plates, only its printable characters (<see cref="DrawnPlate"/>).</summary>
+    public void ShowPlate(string text)
     {
-        if (!Has(Common.Car_Led_Color) || Led is null || ColorText.Parse(Prefs.GetString(Key(Common.Car_Led_Color))) is not { } colour) return;
-        Led.SetActive(true);
-        if (Led.GetComponent<Light>() is { } light) light.Color = colour;
+        var drawn = DrawnPlate(text);
+        if (FPlate is not null) FPlate.Value = drawn;
+        if (RPlate is not null) RPlate.Value = drawn;
+    }
+
+    /// <summary>
+    /// What a plate draws of <paramref name="text"/>: its printable characters, without control and format characters
+    /// (line breaks, direction overrides, joiners), separators other than the space, and halves of surrogate pairs.
+    /// </summary>
+    public static string DrawnPlate(string text)
+    {
+        var drawn = new StringBuilder(text.Length);
+        var rest = text.AsSpan();
+        while (!rest.IsEmpty)
+        {
+            var status = Rune.DecodeFromUtf16(rest, out var rune, out var used);
+            if (status == OperationStatus.Done && Printable(rune)) drawn.Append(rest[..used]);
+            rest = rest[used..];
+        }
+
+        return drawn.ToString();
+    }
+
+    private static bool Printable(Rune rune) => Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Control or UnicodeCategory.Format
+        or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.OtherNotAssigned);
+
+    /// <summary>The stored LED colour lit; with none (or one that does not read) the LED as the template has it, so a preview goes off.</summary>
+    private void ApplyLed(CustomCarController baseLook)
+    {
+        if (Led is null) return;
+        var light = Led.GetComponent<Light>();
+        if (Has(Common.Car_Led_Color) && ColorText.Parse(Prefs.GetString(Key(Common.Car_Led_Color))) is { } colour)
+        {
+            Led.SetActive(true);
+            if (light is not null) light.Color = colour;
+            return;
+        }
+
+        Led.SetActive(baseLook.Led?.ActiveSelf == true);
+        if (light is not null && baseLook.Led?.GetComponent<Light>() is { } template) light.Color = template.Color;
     }
 
     private void ApplyPaint(CustomCarController baseLook)
     {
         if (Body is not null)
         {
-            StoreOrApply(Common.Car_Body_Color, Body, alpha: 1f);
+            StoreOrApply(Common.Car_Body_Color, Body, baseLook.Body, alpha: 1f);
             StoreOrApply(Common.Car_Body_Glossiness, Body, Material.GlossinessProperty, baseLook.Body);
             StoreOrApply(Common.Car_Body_Metallic, Body, Material.MetallicProperty, baseLook.Body);
         }
 
         if (Window is not null)
         {
-            StoreOrApply(Common.Car_Window_Color, Window, alpha: 0.6f);
+            StoreOrApply(Common.Car_Window_Color, Window, baseLook.Window, alpha: 0.6f);
             StoreOrApply(Common.Car_Window_Tint, Window, Material.MetallicProperty, baseLook.Window);
         }
     }
 
-    /// <summary>The stored colour applied with <paramref name="alpha"/>, or the material's colour stored when none is (or it does not read).</summary>
-    private void StoreOrApply(string format, Material material, float alpha)
+    /// <summary>
+    /// The stored colour applied with <paramref name="alpha"/>; when none is stored or it does not read, the
+    /// template's colour, stored. Never the live colour: that may be an unbought preview.
+    /// </summary>
+    private void StoreOrApply(string format, Material material, Material? template, float alpha)
     {
         if (Has(format) && ColorText.Parse(Prefs.GetString(Key(format))) is { } colour)
         {
@@ -222,6 +266,7 @@ public sealed partial class CustomCarController
             return;
         }
 
+        if (template is not null) material.Color = template.Color;
         Prefs.SetString(Key(format), ColorText.Format(material.Color));
     }
 

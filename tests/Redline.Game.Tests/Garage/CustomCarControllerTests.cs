@@ -159,7 +159,6 @@ public sealed class CustomCarControllerTests
     [InlineData("1#0.5#0.25", 1f, 0.5f, 0.25f)]
     [InlineData("0.1#0.2#0.3#0.4", 0.1f, 0.2f, 0.3f)]
     [InlineData("1E-05#2.5E-1#1e0", 0.00001f, 0.25f, 1f)]
-    [InlineData("-0.5#7#0.5", 0f, 1f, 0.5f)]
     public void Colour_text_reads_red_green_blue(string text, float r, float g, float b) =>
         Assert.Equal(new Color(r, g, b), ColorText.Parse(text));
 

@@ -52,23 +52,6 @@ internal static class GarageMenuWidgets
     }
 
     /// <summary>
-    /// A sub-panel still to come, named <paramref name="name"/>: its heading, a line saying it is on its way and the
-    /// back step that closes it, in the strip's place; built hidden.
-    /// </summary>
-    public static SceneObject ComingSoon(string name, Transform view, string title, string note, Action<int> back, int mode)
-    {
-        var card = UiKit.Panel(name, view, Strip).SceneObject;
-        card.SetActive(false);
-        var face = card.Transform;
-        UiKit.Label("Heading", face, new Rect(48f, 40f, 900f, 56f), title, UiKit.HeadingSize + 4f, bold: true);
-        UiKit.Paint(UiKit.Box("HeadingBar", face, new Rect(48f, 104f, 80f, 6f)), UiTheme.Accent, UiSprites.Circle, takesPointer: false);
-        UiKit.Label("Soon", face, new Rect(48f, 128f, 900f, 48f), "COMING SOON  ·  " + note, UiKit.BodySize - 2f, color: UiTheme.TextMuted);
-        var button = UiKit.Button(back, mode, face, new Rect(Strip.Width - 328f, (Strip.Height - 96f) / 2f, 280f, 96f), "BACK");
-        MenuWidgets.Keys(card, button, button);
-        return card;
-    }
-
-    /// <summary>
     /// A pop-up over the whole screen, named <paramref name="name"/>: a dim with a centred card of <paramref name="size"/>.
     /// It waits faded out (neither seen nor taking the pointer) and fades in when selected.
     /// </summary>

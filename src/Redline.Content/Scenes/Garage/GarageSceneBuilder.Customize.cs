@@ -6,7 +6,7 @@ using Redline.Game.Garage;
 
 namespace Redline.Content.Scenes.Garage;
 
-/// <summary>The customisation menu: body paint, window tint, LED, plate and camber, each a sub-panel still to come.</summary>
+/// <summary>The customisation menu: body paint, window tint, LED, plate and camber.</summary>
 internal sealed partial class GarageSceneBuilder
 {
     private static CustomizationManager Customize(Transform canvas, GarageManager garage, CarSelectionPanel selection)
