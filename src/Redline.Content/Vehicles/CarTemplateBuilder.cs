@@ -160,6 +160,7 @@ internal static class CarTemplateBuilder
         led.Transform.LocalPosition = new Vector3(0f, model.Shape.Look.RideHeight * 0.5f, 0f);
         var glow = led.AddComponent<Light>();
         (glow.Type, glow.Range, glow.Intensity) = (LightType.Point, 3.5f, 2f);
+        UnderglowFloor.Build(led, glow, model.Shape.HalfWidth, model.Shape.Length * 0.5f, model.Shape.Look.RideHeight * 0.5f);
         led.SetActive(false);
     }
 

@@ -59,4 +59,26 @@ public sealed class CarLightTests
         Assert.Equal(2, beams.Length);
         Assert.All(beams, b => Assert.Equal(player, b.Important));
     }
+
+    [Fact]
+    public void The_underglow_pools_on_the_floor_in_the_colour_of_its_light_and_only_while_it_is_on()
+    {
+        using var host = StraightRoad.Open();
+        var car = VehicleKit.Spawn(ShippedVehicles.Template(2), new Vector3(0f, 0.1f, 0f), Quaternion.Identity, registerAsPlayer: true, controllable: false, engineRunning: false);
+        var led = car.Transform.Find($"{VehicleController.LightsName}/Led")!.SceneObject;
+        var pool = led.Transform.Find("FloorGlow")!.SceneObject.GetComponent<MeshRenderer>()!;
+        StraightRoad.Run(host, 0.1f);
+        Assert.False(pool.SceneObject.ActiveInHierarchy);
+
+        // As the LED panel's preview lights it.
+        led.SetActive(true);
+        led.GetComponent<Light>()!.Color = new Color(0f, 1f, 0f);
+        StraightRoad.Run(host, 0.1f);
+
+        Assert.True(pool.SceneObject.ActiveInHierarchy);
+        Assert.Equal(RenderMode.Additive, pool.SharedMaterial!.Mode);
+        Assert.True(pool.SharedMaterial.Color is { R: 0f, G: > 0.5f, B: 0f }, pool.SharedMaterial.Color.ToString());
+        // On the floor under the car, not up at the light.
+        Assert.True(pool.Transform.Position.Y < 0.1f, pool.Transform.Position.ToString());
+    }
 }
