@@ -53,22 +53,9 @@ public sealed class SkidMarks
         capacity = Math.Max(1, capacity);
         _segments = new Segment[capacity];
         _strips = new Strip[Math.Max(0, wheels)];
-        _vertices = new Vector3[capacity * 4];
-        _colors = new Color[capacity * 4];
-        var normals = new Vector3[capacity * 4];
-        Array.Fill(normals, Vector3.UnitY);
-        var uvs = new Vector2[capacity * 4];
-        var triangles = new int[capacity * 6];
-        for (var s = 0; s < capacity; s++)
-        {
-            // Corners: start left, start right, end left, end right; counter-clockwise seen from above.
-            (uvs[s * 4], uvs[s * 4 + 1], uvs[s * 4 + 2], uvs[s * 4 + 3]) = (new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f));
-            int v = s * 4, t = s * 6;
-            (triangles[t], triangles[t + 1], triangles[t + 2]) = (v, v + 1, v + 3);
-            (triangles[t + 3], triangles[t + 4], triangles[t + 5]) = (v, v + 3, v + 2);
-        }
-
-        Mesh = new Mesh { Name = "SkidMarks", Vertices = _vertices, Normals = normals, Uvs = uvs, Colors = _colors, Triangles = triangles };
+        // Corners: start left, start right, end left, end right; counter-clockwise seen from above.
+        Mesh = QuadMesh.Create("SkidMarks", capacity, [new(0f, 0f), new(1f, 0f), new(0f, 1f), new(1f, 1f)], [0, 1, 3, 0, 3, 2]);
+        (_vertices, _colors) = (Mesh.Vertices, Mesh.Colors);
     }
 
     /// <summary>The marks, world space; its arrays keep their size, only vertices and colours change.</summary>

@@ -46,21 +46,8 @@ public sealed class TyreSmoke
         capacity = Math.Max(1, capacity);
         _puffs = new Puff[capacity];
         _owed = new float[Math.Max(0, wheels)];
-        _vertices = new Vector3[capacity * 4];
-        _colors = new Color[capacity * 4];
-        var normals = new Vector3[capacity * 4];
-        Array.Fill(normals, Vector3.UnitY);
-        var uvs = new Vector2[capacity * 4];
-        var triangles = new int[capacity * 6];
-        for (var p = 0; p < capacity; p++)
-        {
-            (uvs[p * 4], uvs[p * 4 + 1], uvs[p * 4 + 2], uvs[p * 4 + 3]) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f), new Vector2(0f, 0f));
-            int v = p * 4, t = p * 6;
-            (triangles[t], triangles[t + 1], triangles[t + 2]) = (v, v + 1, v + 2);
-            (triangles[t + 3], triangles[t + 4], triangles[t + 5]) = (v, v + 2, v + 3);
-        }
-
-        Mesh = new Mesh { Name = "TyreSmoke", Vertices = _vertices, Normals = normals, Uvs = uvs, Colors = _colors, Triangles = triangles };
+        Mesh = QuadMesh.Create("TyreSmoke", capacity, [new(0f, 1f), new(1f, 1f), new(1f, 0f), new(0f, 0f)], [0, 1, 2, 0, 2, 3]);
+        (_vertices, _colors) = (Mesh.Vertices, Mesh.Colors);
     }
 
     /// <summary>The puffs, world space; its arrays keep their size.</summary>
