@@ -15,6 +15,7 @@ public sealed partial class ScriptRunner
         ["type"] = new(1, int.MaxValue, "NAME TEXT...", (r, l) => r.Type(l)),
         ["slider"] = new(2, 2, "NAME VALUE", (r, l) => r.Slider(l), l => ScriptValues.Float(l, l.Args[1])),
         ["drag"] = new(2, 2, "DX DY", (r, l) => r.Drag(l), l => DragDelta(l)),
+        ["pick"] = new(4, 4, "NAME HUE SATURATION BRIGHTNESS", (r, l) => r.Pick(l), l => PickedHsv(l)),
         ["key"] = new(1, 1, "NAME", (r, l) => r.PressKey(l), l => KeyNamed(l)),
         ["hold"] = new(2, 2, "INPUT S", (r, l) => r.Hold(l), l => HeldInput(l)),
         ["autopilot"] = new(1, 2, "on [SKILL] | off", (r, l) => r.Autopilot(l), l => AutopilotSkill(l)),

@@ -47,6 +47,40 @@ public sealed partial class ScriptRunner
         return null;
     }
 
+    /// <summary>Taps the picker's hue bar at the hue, then its square at the saturation and brightness, as a player picks.</summary>
+    private PendingStep? Pick(ScriptLine line)
+    {
+        var target = FindActive(line, line.Args[0]);
+        var picker = target.GetComponent<ColorPicker>() ?? throw Fail(line, $"'{line.Args[0]}' is not a colour picker");
+        if (!picker.IsInteractable) throw Fail(line, $"colour picker '{line.Args[0]}' is not interactable");
+        if (picker.HueArea is not { } hueArea || picker.SaturationBrightnessArea is not { } square)
+            throw Fail(line, $"colour picker '{line.Args[0]}' has no hue bar or no square");
+        var (hue, saturation, brightness) = PickedHsv(line);
+        var hueRect = hueArea.GetScreenRect();
+        var along = hueRect.Height >= hueRect.Width ? new Vector2(0.5f, hue) : new Vector2(hue, 0.5f);
+        Tap(line, target, PointIn(hueRect, along));
+        Tap(line, target, PointIn(square.GetScreenRect(), new Vector2(saturation, 1f - brightness)));
+        return null;
+    }
+
+    private void Tap(ScriptLine line, SceneObject target, Vector2 point)
+    {
+        var hit = Ui.HitTest(point);
+        if (hit is null || !(hit == target || hit.Transform.IsChildOf(target.Transform)))
+            throw Fail(line, $"'{line.Args[0]}' is covered by '{hit?.Name ?? "nothing"}'");
+        Ui.PressAt(point);
+    }
+
+    /// <summary>The point at <paramref name="at"/> (0 to 1 across, top to bottom) inside <paramref name="rect"/>, kept off its far edges.</summary>
+    private static Vector2 PointIn(Rect rect, Vector2 at) => Vector2.Min(rect.Min + at * rect.Size, rect.Max - new Vector2(0.01f));
+
+    private static (float Hue, float Saturation, float Brightness) PickedHsv(ScriptLine line)
+    {
+        var values = line.Args.Skip(1).Select(text => ScriptValues.Float(line, text)).ToArray();
+        if (values.Any(v => v is < 0f or > 1f)) throw Fail(line, "hue, saturation and brightness go from 0 to 1");
+        return (values[0], values[1], values[2]);
+    }
+
     private PendingStep? Drag(ScriptLine line)
     {
         var centre = Input.ScreenSize / 2f;

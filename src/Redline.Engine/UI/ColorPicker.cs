@@ -88,6 +88,11 @@ public sealed class ColorPicker : Selectable, IDragHandler
     {
         var rect = area.GetScreenRect();
         var at = Vector2.Clamp(rect.NormalizedPosition(screenPoint), Vector2.Zero, Vector2.One);
+
+        // The pointer's last pixel row or column picks the full value: otherwise no tap could ever reach pure red.
+        var inside = screenPoint - rect.Min;
+        if (inside.X >= rect.Width - 1f) at.X = 1f;
+        if (inside.Y >= rect.Height - 1f) at.Y = 1f;
         if (area == HueArea) SetHsv(rect.Height >= rect.Width ? at.Y : at.X, _saturation, _brightness, notify: true);
         else SetHsv(_hue, at.X, 1f - at.Y, notify: true);
     }

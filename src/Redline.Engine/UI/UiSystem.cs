@@ -96,6 +96,20 @@ public sealed partial class UiSystem : IFrameSystem
         return true;
     }
 
+    /// <summary>
+    /// Presses and releases the pointer at <paramref name="screenPoint"/> in one go, as a tap there would: down, up and
+    /// click on the handler under it. False when nothing there takes the pointer. For automation (<c>pick</c>).
+    /// </summary>
+    public bool PressAt(Vector2 screenPoint)
+    {
+        if (FindHandler<IPointerHandler>(HitTest(screenPoint)) is not { } handler) return false;
+        var pointer = new PointerEvent(screenPoint, screenPoint, Vector2.Zero, Vector2.Zero);
+        Call(handler, h => h.OnPointerDown(pointer), nameof(IPointerHandler.OnPointerDown));
+        Call(handler, h => h.OnPointerUp(pointer), nameof(IPointerHandler.OnPointerUp));
+        Call(handler, h => h.OnPointerClick(pointer), nameof(IPointerHandler.OnPointerClick));
+        return true;
+    }
+
     /// <summary>The panel that Enter and Escape go to: the last active, not faded-out panel in drawing order.</summary>
     public Panel? GetTopmostPanel()
     {

@@ -88,6 +88,10 @@ public sealed class WidgetTests
 
         Assert.Equal((0f, 0.5f, 0.75f), (picker.Hue, picker.Saturation, picker.Brightness));
         Assert.Equal(new Color(0.75f, 0.375f, 0.375f), picker.Color, new ColorComparer());
+
+        // The square's last pixel column and first row: a tap there gives pure, full red, not 1/400 short of it.
+        engine.ClickAt(new Vector2(399f, 0f));
+        Assert.Equal(new Color(1f, 0f, 0f), picker.Color);
     }
 
     private sealed class ColorComparer : IEqualityComparer<Color>

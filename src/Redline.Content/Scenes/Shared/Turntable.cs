@@ -6,7 +6,8 @@ namespace Redline.Content.Scenes.Shared;
 
 /// <summary>
 /// Turns the studio's disc slowly and the car standing on it with it. The car is held kinematic while it is
-/// shown, so the turn never fights its suspension; a car put on the disc later joins at the disc's angle.
+/// shown, so the turn never fights its suspension, and posed as its springs would settle it: a longer or shorter
+/// travel lifts or drops the body, front and rear apart. A car put on the disc later joins at the disc's angle.
 /// </summary>
 internal sealed class Turntable : Behaviour
 {
@@ -31,7 +32,8 @@ internal sealed class Turntable : Behaviour
         if (Disc is not null) Disc.Rotation = turn;
         if ((Car ?? VehicleKit.PlayerVehicle) is not { } car) return;
         if (car.GetComponent<Rigidbody>() is { IsKinematic: false } body) body.IsKinematic = true;
-        car.Transform.Rotation = turn * Facing;
-        car.Transform.Position = Transform.Position;
+        var (height, tilt) = car.RestingStance();
+        car.Transform.Rotation = turn * Facing * tilt;
+        car.Transform.Position = Transform.Position + Vector3.UnitY * height;
     }
 }
