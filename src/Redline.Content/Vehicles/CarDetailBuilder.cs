@@ -9,8 +9,8 @@ namespace Redline.Content.Vehicles;
 /// </summary>
 internal static partial class CarDetailBuilder
 {
-    private const float PlateWidth = 0.46f;
-    private const float PlateHeight = 0.1f;
+    internal const float PlateWidth = 0.46f;
+    internal const float PlateHeight = 0.1f;
     private const float BumperDepth = 0.04f;
 
     public static CarSpots Build(CarShape shape, CarParts parts)

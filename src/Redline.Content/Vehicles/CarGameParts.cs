@@ -45,7 +45,7 @@ internal static class CarGameParts
         return custom;
     }
 
-    private static Text? Plate(SceneObject root, string path) => root.Transform.Find(path)?.SceneObject.AddComponent<Text>();
+    private static Text? Plate(SceneObject root, string path) => root.Transform.Find(path) is { } plate ? PlateText.Build(plate.SceneObject) : null;
 
     private static SceneObject Mark(Transform root)
     {

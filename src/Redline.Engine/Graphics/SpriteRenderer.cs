@@ -57,7 +57,11 @@ public sealed class SpriteRenderer : Behaviour
         var builder = new MeshBuilder();
         // Counter-clockwise seen from above; the picture's top row towards −Z.
         builder.AddQuad(new Vector3(-half.X, 0f, half.Y), new Vector3(half.X, 0f, half.Y), new Vector3(half.X, 0f, -half.Y), new Vector3(-half.X, 0f, -half.Y), Color.White);
-        _renderer.Mesh = builder.ToMesh("SpriteQuad");
+        var quad = builder.ToMesh("SpriteQuad");
+
+        // The picture's first row (texture v 0) at −Z: seen from above it reads as drawn, not mirrored.
+        quad.Uvs = [new(0f, 1f), new(1f, 1f), new(1f, 0f), new(0f, 0f)];
+        _renderer.Mesh = quad;
         _renderer.SharedMaterial = _material;
         _renderer.CastShadows = false;
     }

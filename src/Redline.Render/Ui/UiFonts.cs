@@ -24,6 +24,9 @@ internal sealed class UiFonts : IDisposable
     private readonly List<(bool, int)> _unused = [];
     private FontAtlas? _builtIn;
 
+    /// <summary>The installed faces' glyphs; null when text falls back to Raylib's built-in font.</summary>
+    public IGlyphSource? Glyphs => _trueType;
+
     public UiFonts()
     {
         var faces = FontCatalog.Query(null, out var problem);

@@ -31,6 +31,7 @@ public sealed partial class UiRenderer(SceneRenderer scene) : IDisposable
     private readonly HashSet<string> _unknownSprites = [];
     private UiPainter? _painter;
     private UiFonts? _fonts;
+    private GlyphTextPainter? _textPainter;
     private Rect _screen;
     private int _frame;
 
@@ -39,6 +40,12 @@ public sealed partial class UiRenderer(SceneRenderer scene) : IDisposable
     {
         _painter ??= new UiPainter();
         _fonts ??= new UiFonts();
+        if (_textPainter is null)
+        {
+            _textPainter = new GlyphTextPainter(_fonts.Glyphs);
+            TextPainting.Painter = _textPainter;
+        }
+
         _frame++;
         _screen = new Rect(0f, 0f, screenWidth, screenHeight);
         _painter.Begin();
@@ -57,6 +64,7 @@ public sealed partial class UiRenderer(SceneRenderer scene) : IDisposable
     /// <summary>Frees the shader, font and sprite textures. Main thread, while the window is still open.</summary>
     public void Dispose()
     {
+        if (ReferenceEquals(TextPainting.Painter, _textPainter)) TextPainting.Painter = null;
         _painter?.Dispose();
         _fonts?.Dispose();
         _sprites.Dispose();
