@@ -79,9 +79,10 @@ public sealed partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// The GPU texture a camera renders <paramref name="target"/> into, once it has rendered at least once. It is
-    /// upright (its first row is the top of the picture), so it draws like any other texture.
+    /// upright (its first row is the top of the picture), so it draws like any other texture. Asking for it keeps it:
+    /// a picture that is shown is not freed even when its camera has stopped drawing.
     /// </summary>
-    public Texture2D? TextureOf(RenderTexture target) => _targets.TextureOf(target);
+    public Texture2D? TextureOf(RenderTexture target) => _targets.TextureOf(target, _frame);
 
     public void Dispose()
     {

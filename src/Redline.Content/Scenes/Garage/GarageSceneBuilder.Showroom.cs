@@ -28,7 +28,7 @@ internal sealed partial class GarageSceneBuilder
         var camera = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.FarClip = 200f;
-        camera.CullingMask = SceneCameras.WorldLayers;
+        camera.CullingMask = SceneCameras.WorldLayers & ~(1 << PartPhotoBooth.Layer);
         ShowroomLights.Backdrop(camera);
         ShowroomLights.Sheen(camera.Transform);
         var orbit = camera.SceneObject.AddComponent<GarageCamera>();

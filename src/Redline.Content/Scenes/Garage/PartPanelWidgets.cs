@@ -10,8 +10,9 @@ using Redline.Game.Garage;
 namespace Redline.Content.Scenes.Garage;
 
 /// <summary>
-/// The pieces of the wheel and spoiler panels: the card over the bottom of the screen, the grid of part tiles (number,
-/// name, price and an ownership mark), the stat preview bars, the price and the action buttons. Main thread.
+/// The pieces of the wheel and spoiler panels: the card over the bottom of the screen, the grid of part tiles (picture,
+/// number, name, price and an ownership mark) with the booth that takes the pictures, the stat preview bars, the price
+/// and the action buttons. Main thread.
 /// </summary>
 internal static class PartPanelWidgets
 {
@@ -23,8 +24,16 @@ internal static class PartPanelWidgets
     /// <summary>The inner width of the card.</summary>
     public const float Inner = 700f - 2f * Inset;
 
-    /// <summary>Where the tiles go; the preview, the price and the buttons sit under them.</summary>
-    public static readonly Rect TileArea = new(Inset, 112f, Inner, 456f);
+    /// <summary>Where the tiles go, four rows of them; the preview, the price and the buttons sit under them.</summary>
+    public static readonly Rect TileArea = new(Inset, 112f, Inner, 528f);
+
+    /// <summary>The inside of every tile, which the part pictures are taken against.</summary>
+    public static readonly Color Face = UiTheme.Control with { A = 1f };
+
+    /// <summary>A soft pool of light behind a part's picture, brightest in the middle: dark parts stand out from the tile.</summary>
+    private static readonly Sprite Spotlight = SpritePainter.Paint("PartSpotlight", 48, 3, [
+        (p => (((p - new Vector2(1.5f, 0.5f)) / new Vector2(1.5f, 0.5f)).Length() - 0.5f) / 48f, Color.White),
+    ]);
 
     /// <summary>The tile of the part picked: the plain face with an accent rim.</summary>
     public static readonly Sprite Highlighted = TileFace("PartTileHighlighted", UiTheme.Accent);
@@ -47,10 +56,11 @@ internal static class PartPanelWidgets
     }
 
     /// <summary>
-    /// One tile per part, in id order, three to a row: the number, the name and the price, with the
-    /// "Info" mark in the top right corner. <paramref name="bind"/> makes tile i's button for part i.
+    /// One tile per part, in id order, three to a row: the part's picture in the middle, its number top left, the
+    /// "Info" mark top right, the name and the price below. <paramref name="bind"/> makes tile i's button for part i;
+    /// a part with no picture shows none.
     /// </summary>
-    public static SceneObject[] Tiles(Transform card, IReadOnlyList<string> names, Func<int, Rect, Button> bind, Func<int, int> price)
+    public static SceneObject[] Tiles(Transform card, IReadOnlyList<string> names, IReadOnlyList<RenderTexture?> pictures, Func<int, Rect, Button> bind, Func<int, int> price)
     {
         const int columns = 3;
         var rows = Math.Max(4, (names.Count + columns - 1) / columns);
@@ -65,17 +75,30 @@ internal static class PartPanelWidgets
             // The faces carry their own colours, so the image must not tint them.
             button.GetComponent<Image>()!.Color = Color.White;
             var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
-            label.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(8f, 40f);
-            label.GetComponent<RectTransform>()!.SizeDelta = new Vector2(cell.Width - 16f, 30f);
+            label.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(8f, cell.Height - 50f);
+            label.GetComponent<RectTransform>()!.SizeDelta = new Vector2(cell.Width - 16f, 24f);
             label.FontSize = UiKit.CaptionSize - 4f;
-            UiKit.Label("Number", face, new Rect(14f, 8f, 80f, 32f), (i + 1).ToString("00", CultureInfo.InvariantCulture), UiKit.CaptionSize + 4f, bold: true, color: UiTheme.Accent);
-            UiKit.Label("Price", face, new Rect(8f, cell.Height - 36f, cell.Width - 16f, 28f), price(i).ToString(CultureInfo.InvariantCulture),
+            label.Overflow = TextOverflow.Ellipsis;
+            if (i < pictures.Count && pictures[i] is { } picture) Picture(face, cell, picture);
+            UiKit.Label("Number", face, new Rect(12f, 6f, 60f, 28f), (i + 1).ToString("00", CultureInfo.InvariantCulture), UiKit.CaptionSize, bold: true, color: UiTheme.Accent);
+            UiKit.Label("Price", face, new Rect(8f, cell.Height - 25f, cell.Width - 16f, 22f), price(i).ToString(CultureInfo.InvariantCulture),
                 UiKit.CaptionSize - 4f, TextAlignment.Center, bold: true, color: SeriesWidgets.Coins);
-            UiKit.Paint(UiKit.Box(WheelPanel.InfoChild, face, new Rect(cell.Width - 42f, 12f, 28f, 28f)), Color.White, HeaderSprites.Coin, takesPointer: false);
+            UiKit.Paint(UiKit.Box(WheelPanel.InfoChild, face, new Rect(cell.Width - 38f, 10f, 26f, 26f)), Color.White, HeaderSprites.Coin, takesPointer: false);
             tiles[i] = button.SceneObject;
         }
 
         return tiles;
+    }
+
+    /// <summary>
+    /// The booth <paramref name="booth"/> with a picture <paramref name="aspect"/> heights wide of every template, shot
+    /// each time <paramref name="card"/> opens; returns the pictures in template order.
+    /// </summary>
+    public static RenderTexture?[] Photos(SceneObject card, string booth, int row, IReadOnlyList<SceneObject?> templates, Vector3 view, float aspect)
+    {
+        var (stage, pictures) = PartPhotoBooth.Build(booth, row, templates, view, aspect);
+        card.AddComponent<PartPhotoShoot>().Booth = stage;
+        return pictures;
     }
 
     /// <summary>A stat preview bar as the car browser draws one: main fill over the change fill over the cap bar.</summary>
@@ -104,10 +127,22 @@ internal static class PartPanelWidgets
     /// <summary>The action area right of the price: where the buy, select and remove buttons sit.</summary>
     public static Rect Action(float top, int slot, int slots) => UiLayout.Row(new Rect(Inset + 236f, top, Inner - 236f, 80f), slots, 12f)[slot];
 
+    /// <summary>The part's picture over the name, centred, as wide as its shape asks and the tile allows.</summary>
+    private static void Picture(Transform face, Rect cell, RenderTexture picture)
+    {
+        var aspect = (float)picture.Width / picture.Height;
+        var room = cell.Height - 54f;
+        var width = MathF.Min(cell.Width - 16f, room * aspect);
+        var height = width / aspect;
+        UiKit.Paint(UiKit.Box("Spotlight", face, new Rect(8f, 4f, cell.Width - 16f, room)), Color.White with { A = 0.16f }, Spotlight, takesPointer: false);
+        var image = UiKit.Paint(UiKit.Box("Picture", face, new Rect((cell.Width - width) * 0.5f, 4f + (room - height) * 0.5f, width, height)), Color.White, takesPointer: false);
+        image.RenderTexture = picture;
+    }
+
     /// <summary>A rounded tile face of <paramref name="fill"/> with a rim of <paramref name="rim"/>.</summary>
     private static Sprite TileFace(string name, Color rim) => SpritePainter.Paint(name, 96, 1, [
         (p => SignedDistance.Box(p, new Vector2(0.5f), new Vector2(0.44f)) - 0.05f, rim),
-        (p => SignedDistance.Box(p, new Vector2(0.5f), new Vector2(0.41f)) - 0.04f, UiTheme.Control with { A = 1f }),
+        (p => SignedDistance.Box(p, new Vector2(0.5f), new Vector2(0.41f)) - 0.04f, Face),
     ]);
 
     /// <summary>An action button, built hidden until a part is picked.</summary>
