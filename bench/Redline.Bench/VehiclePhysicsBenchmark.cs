@@ -9,6 +9,8 @@ namespace Redline.Bench;
 /// Physics cost of six driven cars and 200 loose boxes through the engine (bodies, colliders, contact reports and the
 /// vehicle controllers with their wheel rays), against a bare Jitter2 world holding the same bodies and casting the same
 /// rays. Both run interleaved in one process, one fixed step at a time, so the ratio holds whatever the machine does.
+/// Both warm up for a few seconds first, so that the runtime has compiled the hot code fully and the figures are those
+/// of a race under way rather than of its first second. Also prints the bytes allocated per engine step.
 /// </summary>
 internal static class VehiclePhysicsBenchmark
 {
@@ -16,6 +18,7 @@ internal static class VehiclePhysicsBenchmark
     public const int BoxCount = 200;
     public const float Step = 0.02f;
     private const int WarmUpSteps = 500;
+    private const double WarmUpSeconds = 3.0;
     private const int StepsPerRound = 250;
     private const int Rounds = 12;
 
@@ -24,26 +27,42 @@ internal static class VehiclePhysicsBenchmark
         using var host = new EngineHost(new SceneBuildList().Add("Bench", Build), new EngineOptions { FixedDeltaTime = Step });
         host.LoadFirstScene(0);
         using var bare = new BareJitterCars();
+        var stepAllocations = new StepAllocations();
+        host.AddSystem(stepAllocations);
 
-        host.Tick(WarmUpSteps, Step);
-        bare.Step(WarmUpSteps);
+        var warmUp = Stopwatch.StartNew();
+        var warmUpSteps = 0;
+        while (warmUpSteps < WarmUpSteps || warmUp.Elapsed.TotalSeconds < WarmUpSeconds)
+        {
+            host.Tick(StepsPerRound, Step);
+            bare.Step(StepsPerRound);
+            warmUpSteps += StepsPerRound;
+        }
+
         var engineTimes = new List<double>();
         var bareTimes = new List<double>();
+        var allocated = 0L;
+        var stepAllocated = stepAllocations.Bytes;
         for (var round = 0; round < Rounds; round++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             engineTimes.Add(Measure(() => host.Tick(StepsPerRound, Step)));
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             bareTimes.Add(Measure(() => bare.Step(StepsPerRound)));
         }
+
+        stepAllocated = stepAllocations.Bytes - stepAllocated;
 
         var engine = Median(engineTimes);
         var plain = Median(bareTimes);
         var moving = SceneObject.FindObjectsOfType<VehicleController>().Count(c => c.SpeedKmh > 20f);
         var awake = SceneObject.FindObjectsOfType<Rigidbody>().Count(b => !b.IsSleeping);
-        Console.WriteLine($"vehicle-physics: {CarCount} cars ({moving} moving at the end) + {BoxCount} boxes, {CarCount * 4} wheel rays a step, median of {Rounds} rounds of {StepsPerRound} steps");
+        Console.WriteLine($"vehicle-physics: {CarCount} cars ({moving} moving at the end) + {BoxCount} boxes, {CarCount * 4} wheel rays a step, median of {Rounds} rounds of {StepsPerRound} steps after {warmUpSteps} warm-up steps");
         Console.WriteLine($"  bodies awake at the end: engine {awake}, bare {bare.AwakeBodies}");
         Console.WriteLine($"  engine + controllers  {engine * 1e6:F1} us/step");
         Console.WriteLine($"  bare Jitter2          {plain * 1e6:F1} us/step");
         Console.WriteLine($"  ratio                 {engine / plain:F2}");
+        Console.WriteLine($"  allocated a frame     {(double)allocated / (Rounds * StepsPerRound):F0} bytes, {(double)stepAllocated / (Rounds * StepsPerRound):F0} of them in the steps, updates and frame end (the rest in input and UI)");
     }
 
     /// <summary>Where car <paramref name="index"/> starts: a row across the middle, all facing −Z.</summary>

@@ -14,6 +14,14 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // World pose worked out from the hierarchy, kept until Version moves on (any change up the tree bumps it).
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private Quaternion _rotation;
+    private int _localToWorldVersion = -1;
+    private int _worldToLocalVersion = -1;
+    private int _rotationVersion = -1;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -57,7 +65,13 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            if (Parent is null) return _localRotation;
+            if (_rotationVersion != Version) (_rotation, _rotationVersion) = (Parent.Rotation * _localRotation, Version);
+            return _rotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -77,9 +91,60 @@ public sealed class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_localToWorldVersion != Version) (_localToWorld, _localToWorldVersion) = (Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld, Version);
+            return _localToWorld;
+        }
+    }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (_worldToLocalVersion != Version) (_worldToLocal, _worldToLocalVersion) = (Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity, Version);
+            return _worldToLocal;
+        }
+    }
+
+    /// <summary>
+    /// Where the renderer draws the object: <see cref="LocalToWorld"/>, except below a dynamic body, which is drawn
+    /// between its last two physics steps for smooth motion. Game code reads the real pose.
+    /// </summary>
+    public Matrix4x4 DrawnLocalToWorld
+    {
+        get
+        {
+            for (var t = this; t is not null; t = t.Parent)
+            {
+                if (t.Body is { } body) return body.TryGetDrawnCorrection(out var correction) ? LocalToWorld * correction : LocalToWorld;
+            }
+
+            return LocalToWorld;
+        }
+    }
+
+    /// <summary>The world position the renderer draws the object at; see <see cref="DrawnLocalToWorld"/>.</summary>
+    public Vector3 DrawnPosition => DrawnLocalToWorld.Translation;
+
+    /// <summary>The world rotation the renderer draws the object with; see <see cref="DrawnLocalToWorld"/>.</summary>
+    public Quaternion DrawnRotation
+    {
+        get
+        {
+            for (var t = this; t is not null; t = t.Parent)
+            {
+                if (t.Body is { } body) return body.TryGetDrawnCorrection(out _, out var turn) ? Quaternion.Normalize(turn * Rotation) : Rotation;
+            }
+
+            return Rotation;
+        }
+    }
+
+    /// <summary>The enabled body on this object, whose drawn pose the object and those below it follow.</summary>
+    internal Rigidbody? Body { get; set; }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
@@ -89,10 +154,21 @@ public sealed class Transform
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
+    /// <summary>Places the object in one change, so its children and the caches watching them hear of it once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (Parent is null)
+        {
+            _localPosition = position;
+            _localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            _localPosition = Vector3.Transform(position, Parent.WorldToLocal);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+        }
+
+        Touch();
     }
 
     /// <summary>Turns the object so that its forward points at <paramref name="target"/>.</summary>
@@ -155,6 +231,7 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Touch();
     }
 
     private void Touch()

@@ -64,6 +64,9 @@ public abstract class Collider : Behaviour
 
     internal Rigidbody? Owner { get; set; }
 
+    /// <summary>In the world as a trigger of no body, as it was counted when it joined.</summary>
+    internal bool IsStaticTrigger { get; set; }
+
     internal JitterBody? StaticBody { get; set; }
 
     /// <summary>The static body's pose relative to the object, when one convex shape lets the body sit on the shape itself.</summary>

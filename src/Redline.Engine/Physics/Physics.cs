@@ -28,6 +28,13 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = false) =>
         World.Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers);
 
+    /// <summary>
+    /// As <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int, bool)"/> (triggers skipped), the nearest hit
+    /// that <paramref name="accept"/> lets count: face by face, without gathering every hit along the ray.
+    /// </summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, RaycastFilter accept) =>
+        World.Raycast(origin, direction, out hit, maxDistance, layerMask, accept);
+
     /// <summary>Every collider along the ray (its nearest hit each), nearest first.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = false) =>
         World.RaycastAll(origin, direction, maxDistance, layerMask, hitTriggers);

@@ -24,6 +24,7 @@ internal sealed partial class PhysicsWorld
     private List<PhysicsMessage> _pending = [];
     private List<PhysicsMessage> _delivering = [];
     private int _step;
+    private int _staticTriggers;
 
     /// <summary>
     /// Every pair with a trigger on at least one side and a body on at least one side, tested shape against shape.
@@ -35,10 +36,11 @@ internal sealed partial class PhysicsWorld
         _stepMessages.Clear();
         _begun.Clear();
         // Static geometry never touches static geometry, so a static trigger is found from the moving colliders
-        // near it: a track's hundreds of static zones then cost nothing while no car is in them.
+        // near it: a track's hundreds of static zones then cost nothing while no car is in them, and a world
+        // without any costs no search per moving shape.
         foreach (var collider in _colliders)
         {
-            if (collider.Owner is null) continue;
+            if (collider.Owner is null || (!collider.IsTrigger && _staticTriggers == 0)) continue;
             foreach (var shape in collider.Shapes)
             {
                 if (collider.IsTrigger) FindTriggerOverlaps(collider, shape);

@@ -27,31 +27,55 @@ internal sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// The nearest hit <paramref name="accept"/> lets count, from the shapes around the segment: on a long map that is
+    /// far fewer than the tree's walk along the ray meets, and nothing is gathered or sorted.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, RaycastFilter accept)
+    {
+        hit = default;
+        if (!TryNormalize(direction, out var unit) || !(maxDistance > 0f)) return false;
+        SetQuery(layerMask, hitTriggers: false);
+        var from = origin.ToJitter();
+        var along = unit.ToJitter();
+        GatherAlong(origin, unit, maxDistance);
+        Collider? nearest = null;
+        var (nearestNormal, nearestLambda) = (JVector.Zero, 0f);
+        var segment = float.IsFinite(maxDistance) ? along * maxDistance : JVector.Zero;
+        foreach (var proxy in _queryHits)
+        {
+            var shape = (RigidBodyShape)proxy;
+            if (segment != JVector.Zero && !shape.WorldBoundingBox.SegmentIntersect(in from, in segment)) continue;
+            if (!AcceptsQueryProxy(proxy) || !shape.RayCast(in from, in along, out var normal, out var lambda)) continue;
+            if (lambda > maxDistance || StartsInside(lambda, normal)) continue;
+            var collider = ColliderOf(proxy)!;
+            if (nearest is not null && (lambda > nearestLambda || (lambda == nearestLambda && collider.Serial >= nearest.Serial))) continue;
+            if (!accept(collider, normal.ToNumerics())) continue;
+            (nearest, nearestNormal, nearestLambda) = (collider, normal, lambda);
+        }
+
+        if (nearest is null) return false;
+        hit = new RaycastHit(origin + unit * nearestLambda, nearestNormal.ToNumerics(), nearestLambda, nearest);
+        return true;
+    }
+
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
     {
         if (!TryNormalize(direction, out var unit) || !(maxDistance > 0f)) return [];
         SetQuery(layerMask, hitTriggers);
-        _queryHits.Clear();
         var from = origin.ToJitter();
         var along = unit.ToJitter();
-        if (float.IsFinite(maxDistance))
-        {
-            // Only what lies around the segment, not everything along the endless ray: a long map has a lot of road.
-            var end = origin + unit * maxDistance;
-            var reach = new JBoundingBox(Vector3.Min(origin, end).ToJitter(), Vector3.Max(origin, end).ToJitter());
-            _world.DynamicTree.Query(_queryHits, in reach);
-        }
-        else
-        {
-            _world.DynamicTree.Query(_queryHits, in from, in along);
-        }
+        GatherAlong(origin, unit, maxDistance);
 
         // Kept between calls: AI drivers cast dozens of these every frame.
         var nearest = _nearestHits;
         nearest.Clear();
+        var segment = float.IsFinite(maxDistance) ? along * maxDistance : JVector.Zero;
         foreach (var proxy in _queryHits)
         {
-            if (!AcceptsQueryProxy(proxy) || !((RigidBodyShape)proxy).RayCast(in from, in along, out var normal, out var lambda)) continue;
+            var shape = (RigidBodyShape)proxy;
+            if (segment != JVector.Zero && !shape.WorldBoundingBox.SegmentIntersect(in from, in segment)) continue;
+            if (!AcceptsQueryProxy(proxy) || !shape.RayCast(in from, in along, out var normal, out var lambda)) continue;
             if (lambda > maxDistance || StartsInside(lambda, normal)) continue;
             var collider = ColliderOf(proxy)!;
             if (nearest.TryGetValue(collider, out var known) && known.Distance <= lambda) continue;
@@ -63,6 +87,25 @@ internal sealed partial class PhysicsWorld
         nearest.Values.CopyTo(hits, 0);
         Array.Sort(hits, NearestFirst);
         return hits;
+    }
+
+    /// <summary>Fills the query list with the shapes whose boxes may meet the ray within <paramref name="maxDistance"/>.</summary>
+    private void GatherAlong(Vector3 origin, Vector3 unit, float maxDistance)
+    {
+        _queryHits.Clear();
+        if (float.IsFinite(maxDistance))
+        {
+            // Only what lies around the segment, not everything along the endless ray: a long map has a lot of road.
+            var end = origin + unit * maxDistance;
+            var reach = new JBoundingBox(Vector3.Min(origin, end).ToJitter(), Vector3.Max(origin, end).ToJitter());
+            _world.DynamicTree.Query(_queryHits, in reach);
+        }
+        else
+        {
+            var from = origin.ToJitter();
+            var along = unit.ToJitter();
+            _world.DynamicTree.Query(_queryHits, in from, in along);
+        }
     }
 
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask, bool hitTriggers)

@@ -67,6 +67,8 @@ internal sealed partial class PhysicsWorld
         collider.WorldIndex = _colliders.Count;
         _colliders.Add(collider);
         collider.Owner = owner;
+        collider.IsStaticTrigger = owner is null && collider.IsTrigger;
+        if (collider.IsStaticTrigger) _staticTriggers++;
         if (owner is not null)
         {
             owner.Colliders.Add(collider);
@@ -88,6 +90,8 @@ internal sealed partial class PhysicsWorld
         last.WorldIndex = collider.WorldIndex;
         _colliders.RemoveAt(_colliders.Count - 1);
         collider.WorldIndex = -1;
+        if (collider.IsStaticTrigger) _staticTriggers--;
+        collider.IsStaticTrigger = false;
         UnindexShapes(collider);
         if (collider.Owner is { } owner)
         {
@@ -174,6 +178,8 @@ internal sealed partial class PhysicsWorld
         rigidbody.SyncedVersion = transform.Version;
         rigidbody.WrittenPosition = body.Position;
         rigidbody.WrittenOrientation = body.Orientation;
+        rigidbody.PlaceStepStart();
+        rigidbody.AsleepAtStepStart = false;
     }
 
     /// <summary>
@@ -209,6 +215,7 @@ internal sealed partial class PhysicsWorld
         collider.CreateShapes(scale, _shapeBuffer);
         var body = _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
+        body.Tag = collider;
         collider.StaticBody = body;
         collider.StaticPlacement = _shapeBuffer.Count == 1 ? _shapeBuffer[0] : null;
         PlaceStatic(collider);

@@ -41,6 +41,8 @@ internal sealed partial class PhysicsWorld
         rigidbody.SyncedVersion = transform.Version;
         rigidbody.WrittenPosition = body.Position;
         rigidbody.WrittenOrientation = body.Orientation;
+        rigidbody.PlaceStepStart();
+        rigidbody.AsleepAtStepStart = false;
     }
 
     /// <summary>A collider's object moved, turned, rescaled or was reparented by game code.</summary>
@@ -79,11 +81,17 @@ internal sealed partial class PhysicsWorld
     {
         foreach (var rigidbody in _bodies)
         {
-            rigidbody.ApplyPending(dt);
             var body = rigidbody.Body!;
-            rigidbody.StepStartPosition = body.Position.ToNumerics();
+
+            // A body asleep since before the last step, and left alone, still has that step's start values; most of a
+            // world's loose props rest like this.
+            rigidbody.RestedThroughStep = rigidbody.AsleepAtStepStart && !body.IsActive && rigidbody.IsUndisturbed;
+            if (rigidbody.RestedThroughStep) continue;
+            rigidbody.ApplyPending(dt);
+            rigidbody.PlaceStepStart();
             rigidbody.StepStartVelocity = body.Velocity.ToNumerics();
             rigidbody.StepStartAngularVelocity = body.AngularVelocity.ToNumerics();
+            rigidbody.AsleepAtStepStart = !body.IsActive;
         }
     }
 
@@ -93,6 +101,7 @@ internal sealed partial class PhysicsWorld
         foreach (var rigidbody in _bodies)
         {
             var body = rigidbody.Body!;
+            if (rigidbody.RestedThroughStep && !body.IsActive && rigidbody.Transform.Version == rigidbody.SyncedVersion) continue;
             if (rigidbody.MovedThisStep && body.MotionType == MotionType.Kinematic)
             {
                 body.Velocity = default;

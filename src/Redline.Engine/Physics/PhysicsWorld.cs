@@ -94,8 +94,12 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, ID
 
     private bool LayersCollide(Collider a, Collider b) => (_layerCollisions[a.SceneObject.Layer] & (1u << b.SceneObject.Layer)) != 0;
 
-    private Collider? ColliderOf(IDynamicTreeProxy proxy) =>
-        proxy is Shape shape && _colliderByShape.TryGetValue(shape.ShapeId, out var collider) ? collider : null;
+    /// <summary>A static collider's body carries the collider itself (a track's every triangle asks); a moving body's shapes are looked up.</summary>
+    private Collider? ColliderOf(IDynamicTreeProxy proxy)
+    {
+        if (proxy is RigidBodyShape { RigidBody.Tag: Collider owner }) return owner;
+        return proxy is Shape shape && _colliderByShape.TryGetValue(shape.ShapeId, out var collider) ? collider : null;
+    }
 
     private static void CheckLayer(int layer)
     {

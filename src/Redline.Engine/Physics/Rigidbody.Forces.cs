@@ -12,6 +12,10 @@ public sealed partial class Rigidbody
     private Vector3? _movePosition;
     private Quaternion? _moveRotation;
 
+    // The damping last handed to the body: setting it costs, and it changes only with the drags or the step.
+    private Jitter2.Dynamics.RigidBody? _dampedBody;
+    private (float Linear, float Angular) _damping;
+
     /// <summary>Pushes the centre of mass; <paramref name="force"/> is world space, its unit set by <paramref name="mode"/>. Kinematic bodies ignore forces.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -110,11 +114,21 @@ public sealed partial class Rigidbody
             if (_movePosition is { } position) body.Position = (position + Vector3.Transform(LocalCenterOfMass, body.Orientation.ToNumerics())).ToJitter();
             ApplyPendingVelocity(body);
             var (linear, angular) = (1f - 1f / (1f + _drag * dt), 1f - 1f / (1f + _angularDrag * dt));
-            body.Damping = (linear, angular);
+            if (body != _dampedBody || (linear, angular) != _damping)
+            {
+                body.Damping = (linear, angular);
+                (_dampedBody, _damping) = (body, (linear, angular));
+            }
         }
 
         ClearPending();
     }
+
+    /// <summary>Nothing pending and nothing changed by game code since the body was last prepared for a step.</summary>
+    internal bool IsUndisturbed =>
+        !_stirred && _movePosition is null && _moveRotation is null
+        && _pendingImpulse == Vector3.Zero && _pendingVelocityChange == Vector3.Zero
+        && _pendingAngularImpulse == Vector3.Zero && _pendingAngularVelocityChange == Vector3.Zero;
 
     private void ApplyPendingVelocity(Jitter2.Dynamics.RigidBody body)
     {
@@ -132,6 +146,7 @@ public sealed partial class Rigidbody
 
     private void ClearPending()
     {
+        _stirred = false;
         _pendingImpulse = _pendingVelocityChange = _pendingAngularImpulse = _pendingAngularVelocityChange = Vector3.Zero;
         _movePosition = null;
         _moveRotation = null;

@@ -23,6 +23,9 @@ public sealed partial class Rigidbody : Behaviour
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
+    // Set by whatever game code changes in the simulated body between steps; the next step prepares the body even if it sleeps.
+    private bool _stirred;
+
     internal readonly List<Collider> Colliders = [];
 
     /// <summary>Mass in kilograms; positive. Inertia follows the colliders' shapes (solid ones, uniform density).</summary>
@@ -44,6 +47,7 @@ public sealed partial class Rigidbody : Behaviour
         {
             _velocity = value;
             if (Body is null) return;
+            _stirred = true;
             Body.Velocity = value.ToJitter();
             if (value != Vector3.Zero) Body.SetActivationState(true);
         }
@@ -57,6 +61,7 @@ public sealed partial class Rigidbody : Behaviour
         {
             _angularVelocity = value;
             if (Body is null) return;
+            _stirred = true;
             Body.AngularVelocity = value.ToJitter();
             if (value != Vector3.Zero) Body.SetActivationState(true);
         }
@@ -74,6 +79,7 @@ public sealed partial class Rigidbody : Behaviour
             if (_isKinematic == value) return;
             _isKinematic = value;
             if (Body is null) return;
+            _stirred = true;
             Body.MotionType = value ? Jitter2.Dynamics.MotionType.Kinematic : Jitter2.Dynamics.MotionType.Dynamic;
             Body.SetActivationState(true);
         }
@@ -94,14 +100,14 @@ public sealed partial class Rigidbody : Behaviour
     public float Drag
     {
         get => _drag;
-        set => _drag = NotNegative(value);
+        set => (_drag, _stirred) = (NotNegative(value), _stirred || Body is not null);
     }
 
     /// <summary>Angular drag, per second, as <see cref="Drag"/> for the angular velocity; 0.05 by default.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
-        set => _angularDrag = NotNegative(value);
+        set => (_angularDrag, _stirred) = (NotNegative(value), _stirred || Body is not null);
     }
 
     /// <summary>
@@ -146,18 +152,42 @@ public sealed partial class Rigidbody : Behaviour
 
     internal Vector3 StepStartAngularVelocity { get; set; }
 
+    /// <summary>The body slept as the last step it was prepared for began.</summary>
+    internal bool AsleepAtStepStart { get; set; }
+
+    /// <summary>
+    /// The body slept through the current step as it did through the one before, and game code left it alone: the
+    /// step neither reads it nor moves it, so its preparation and write-back are skipped.
+    /// </summary>
+    internal bool RestedThroughStep { get; set; }
+
     private static PhysicsWorld World => (EngineHost.Current ?? throw new InvalidOperationException("No engine is running.")).Physics;
 
     /// <summary>Lets the body rest from the next step on, until something touches or pushes it.</summary>
-    public void Sleep() => Body?.SetActivationState(false);
+    public void Sleep()
+    {
+        if (Body is null) return;
+        _stirred = true;
+        Body.SetActivationState(false);
+    }
 
     /// <summary>Wakes the body at the next step.</summary>
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (Body is null) return;
+        _stirred = true;
+        Body.SetActivationState(true);
+    }
 
-    protected override void OnEnable() => World.AddBody(this);
+    protected override void OnEnable()
+    {
+        World.AddBody(this);
+        Transform.Body = this;
+    }
 
     protected override void OnDisable()
     {
+        if (Transform.Body == this) Transform.Body = null;
         if (Body is not null)
         {
             _velocity = Body.Velocity.ToNumerics();

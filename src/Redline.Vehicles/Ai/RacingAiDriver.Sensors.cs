@@ -35,6 +35,7 @@ public sealed partial class RacingAiDriver
     private float _halfWidth = 0.9f;
     private float _rayHeight = 0.6f;
     private bool _farFan;
+    private RaycastFilter? _obstacle;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -218,16 +219,10 @@ public sealed partial class RacingAiDriver
     {
         var origin = Transform.TransformPoint(localOrigin);
         var direction = Transform.TransformDirection(localDirection);
-        foreach (var candidate in Physics.RaycastAll(origin, direction, reach, ObstacleLayerMask))
-        {
-            if (_body is not null && candidate.Rigidbody == _body) continue;
-            if (candidate.Collider.Transform.IsChildOf(Transform)) continue;
-            if (candidate.Normal.Y > 0.6f) continue;
-            hit = candidate;
-            return true;
-        }
-
-        hit = default;
-        return false;
+        _obstacle ??= IsObstacle;
+        return Physics.Raycast(origin, direction, out hit, reach, ObstacleLayerMask, _obstacle);
     }
+
+    private bool IsObstacle(Collider collider, Vector3 normal) =>
+        normal.Y <= 0.6f && (_body is null || collider.AttachedRigidbody != _body) && !collider.Transform.IsChildOf(Transform);
 }

@@ -155,8 +155,9 @@ public sealed class VehicleCamera : Behaviour
 
     private void PlaceBehind(Transform target, float dt)
     {
-        var carPosition = target.Position;
-        var forward = target.Forward;
+        // The car as it is drawn, between physics steps: following its real pose would shake it on the screen.
+        var carPosition = target.DrawnPosition;
+        var forward = Vector3.Transform(-Vector3.UnitZ, target.DrawnRotation);
         var wantedYaw = new Vector2(forward.X, forward.Z).LengthSquared() > 1e-4f ? YawOf(forward) : _yaw;
         if (IsLookingBack) wantedYaw += 180f;
         var wantedY = carPosition.Y + Height;
@@ -179,8 +180,9 @@ public sealed class VehicleCamera : Behaviour
 
     private void PlaceOnBonnet(Transform target)
     {
-        var rotation = IsLookingBack ? target.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : target.Rotation;
-        Transform.SetPositionAndRotation(target.TransformPoint(BonnetOffset), rotation);
+        var drawn = target.DrawnRotation;
+        var rotation = IsLookingBack ? drawn * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : drawn;
+        Transform.SetPositionAndRotation(Vector3.Transform(BonnetOffset, target.DrawnLocalToWorld), rotation);
     }
 
     /// <summary>

@@ -46,6 +46,10 @@ public sealed class SkidMarks
     private bool _dirty;
     private float _refreshedAt = float.NegativeInfinity;
 
+    // Quads not in use sit folded on a corner of one live quad, the anchor; only a change of anchor refolds them all.
+    private int _anchor = -1;
+    private Vector3 _foldPoint;
+
     /// <param name="capacity">Quads in the ring, at least 1.</param>
     /// <param name="wheels">Wheels that lay strips.</param>
     public SkidMarks(int capacity, int wheels)
@@ -132,13 +136,17 @@ public sealed class SkidMarks
         {
             // The last quad thins out to nothing instead of stopping square.
             _segments[strip.Open].EndAlpha = 0f;
+            _segments[strip.Open].Shown = false;
             _dirty = true;
         }
 
         strip = new Strip { Open = -1 };
     }
 
-    /// <summary>Brings the mesh up to date at game time <paramref name="time"/>: fades old quads and drops faded ones.</summary>
+    /// <summary>
+    /// Brings the mesh up to date at game time <paramref name="time"/>: fades old quads and drops faded ones. Only quads
+    /// that changed, fade or went out of use are written again, so a long slide costs the same each frame.
+    /// </summary>
     public void Refresh(float time)
     {
         if (Count == 0 && !_dirty) return;
@@ -146,33 +154,59 @@ public sealed class SkidMarks
         _dirty = false;
         _refreshedAt = time;
         var live = 0;
-        var rest = Vector3.Zero;
+        var changed = false;
         for (var s = 0; s < _used; s++)
         {
             ref var segment = ref _segments[s];
             if (segment.Live && time - segment.Born >= LifeSeconds && !IsOpen(s)) segment.Live = false;
             if (!segment.Live) continue;
             live++;
-            rest = segment.EndLeft;
-            var fade = 1f - MathUtil.InverseLerp(LifeSeconds - FadeSeconds, LifeSeconds, time - segment.Born);
+            var age = time - segment.Born;
+            if (segment.Shown && age <= LifeSeconds - FadeSeconds) continue;
+            var fade = 1f - MathUtil.InverseLerp(LifeSeconds - FadeSeconds, LifeSeconds, age);
             var v = s * 4;
             (_vertices[v], _vertices[v + 1], _vertices[v + 2], _vertices[v + 3]) = (segment.StartLeft, segment.StartRight, segment.EndLeft, segment.EndRight);
             var start = Rubber with { A = segment.StartAlpha * fade };
             var end = Rubber with { A = segment.EndAlpha * fade };
             (_colors[v], _colors[v + 1], _colors[v + 2], _colors[v + 3]) = (start, start, end, end);
+            segment.Shown = true;
+            changed = true;
         }
 
         // Quads not in use fold into a point among the live ones, so the mesh's bounds stay around the marks.
+        var refold = _anchor < 0 || !_segments[_anchor].Live;
+        if (refold && live > 0)
+        {
+            _anchor = NewestLive();
+            _foldPoint = _segments[_anchor].StartLeft;
+        }
+
         for (var s = 0; s < _segments.Length; s++)
         {
-            if (s < _used && _segments[s].Live) continue;
+            ref var segment = ref _segments[s];
+            if (s < _used && segment.Live) continue;
+            if (!refold && !segment.Shown) continue;
             var v = s * 4;
-            (_vertices[v], _vertices[v + 1], _vertices[v + 2], _vertices[v + 3]) = (rest, rest, rest, rest);
+            (_vertices[v], _vertices[v + 1], _vertices[v + 2], _vertices[v + 3]) = (_foldPoint, _foldPoint, _foldPoint, _foldPoint);
             (_colors[v], _colors[v + 1], _colors[v + 2], _colors[v + 3]) = (Color.Clear, Color.Clear, Color.Clear, Color.Clear);
+            segment.Shown = false;
+            changed = true;
         }
 
         Count = live;
-        Mesh.MarkChanged();
+        if (changed) Mesh.MarkChanged();
+    }
+
+    /// <summary>The live quad laid last, which will be the last to fade; some live quad must exist.</summary>
+    private int NewestLive()
+    {
+        var newest = -1;
+        for (var s = 0; s < _used; s++)
+        {
+            if (_segments[s].Live && (newest < 0 || _segments[s].Born > _segments[newest].Born)) newest = s;
+        }
+
+        return newest;
     }
 
     private bool AnyFading(float time)
@@ -188,6 +222,7 @@ public sealed class SkidMarks
     private int Take()
     {
         var index = _next;
+        if (index == _anchor) _anchor = -1;
         _next = (_next + 1) % _segments.Length;
         _used = Math.Max(_used, _next == 0 ? _segments.Length : _next);
 
@@ -215,6 +250,9 @@ public sealed class SkidMarks
         public Vector3 StartLeft, StartRight, EndLeft, EndRight;
         public float StartAlpha, EndAlpha, Born;
         public bool Live;
+
+        /// <summary>The mesh holds this quad as it is now: live and unchanged, or folded away.</summary>
+        public bool Shown;
     }
 
     private struct Strip

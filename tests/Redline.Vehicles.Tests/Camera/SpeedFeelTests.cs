@@ -26,10 +26,10 @@ public sealed class SpeedFeelTests
 
         public VehicleCamera Follow { get; }
 
-        /// <summary>Degrees between where the camera looks and the point above the car it aims at.</summary>
+        /// <summary>Degrees between where the camera looks and the point above the car, as drawn, that it aims at.</summary>
         public float AimError()
         {
-            var pivot = Car.Transform.Position + Vector3.UnitY * Follow.LookAtHeight;
+            var pivot = Car.Transform.DrawnPosition + Vector3.UnitY * Follow.LookAtHeight;
             var aim = Vector3.Normalize(pivot - Lens.Transform.Position);
             var forward = Lens.Transform.Forward;
             return MathF.Atan2(Vector3.Cross(aim, forward).Length(), Vector3.Dot(aim, forward)) * MathUtil.Rad2Deg;

@@ -101,6 +101,34 @@ public sealed class VehicleCameraTests
     }
 
     [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void A_body_drawn_between_physics_steps_stands_still_on_screen_at_any_frame_rate(float dt)
+    {
+        using var scene = new DrivingScene();
+        var car = new SceneObject("Car");
+        car.Transform.Position = new Vector3(0f, 5f, 0f);
+        car.AddComponent<SphereCollider>().Radius = 0.5f;
+        var body = car.AddComponent<Rigidbody>();
+        (body.UseGravity, body.AngularDrag) = (false, 0f);
+        body.Velocity = new Vector3(0f, 0f, -40f);
+        var follow = new SceneObject("MainCamera");
+        follow.AddComponent<Camera>();
+        follow.AddComponent<VehicleCamera>().Target = car.Transform;
+        scene.Host.Tick((int)(1f / dt), dt);
+        var settled = follow.Transform.InverseTransformPoint(car.Transform.DrawnPosition);
+
+        var worst = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            scene.Host.Tick(1, dt);
+            worst = MathF.Max(worst, Vector3.Distance(settled, follow.Transform.InverseTransformPoint(car.Transform.DrawnPosition)));
+        }
+
+        Assert.True(worst < 1e-2f, $"The body wandered {worst} m on screen.");
+    }
+
+    [Theory]
     [InlineData("wall", 0f, 1.5f, 4.5f, 20f, 3f, 1f)]
     [InlineData("bank", 0f, 1.225f, 9.25f, 20f, 2.45f, 5.5f)]
     [InlineData("ceiling", 0f, 3f, 3f, 20f, 1f, 30f)]

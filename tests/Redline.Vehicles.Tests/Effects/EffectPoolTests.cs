@@ -55,6 +55,56 @@ public sealed class EffectPoolTests
     }
 
     [Fact]
+    public void Every_quad_is_a_live_mark_or_folded_colourless_onto_a_live_corner_through_slides_pauses_and_a_full_ring()
+    {
+        var marks = new SkidMarks(capacity: 48, wheels: 2);
+        var time = 0f;
+        for (var frame = 0; frame < 60 * 45; frame++, time += 1f / 60f)
+        {
+            // Slides of 20 s and 5 s with a pause between long enough for every mark to fade, lifting now and then.
+            var sliding = (time < 20f || time > 36f) && frame % 200 < 170;
+            for (var wheel = 0; wheel < 2; wheel++)
+            {
+                if (!sliding)
+                {
+                    marks.LiftWheel(wheel);
+                    continue;
+                }
+
+                var angle = time * 0.6f;
+                marks.Mark(wheel, new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (30f + wheel * 1.5f), Vector3.UnitY, 1f, time);
+            }
+
+            marks.Refresh(time);
+            if (frame % 30 == 0) AssertQuadsLiveOrFolded(marks);
+        }
+    }
+
+    private static void AssertQuadsLiveOrFolded(SkidMarks marks)
+    {
+        var (vertices, colors) = (marks.Mesh.Vertices, marks.Mesh.Colors);
+        var corners = new HashSet<Vector3>();
+        var folded = new List<Vector3>();
+        var live = 0;
+        for (var v = 0; v < vertices.Length; v += 4)
+        {
+            var point = vertices[v];
+            var isPoint = vertices[v + 1] == point && vertices[v + 2] == point && vertices[v + 3] == point;
+            if (isPoint && colors[v].A == 0f && colors[v + 2].A == 0f)
+            {
+                folded.Add(point);
+                continue;
+            }
+
+            live++;
+            for (var c = 0; c < 4; c++) corners.Add(vertices[v + c]);
+        }
+
+        Assert.Equal(marks.Count, live);
+        if (live > 0) Assert.All(folded, point => Assert.Contains(point, corners));
+    }
+
+    [Fact]
     public void Smoke_reuses_its_puffs_and_clears_when_the_tyres_stop()
     {
         var smoke = new TyreSmoke(capacity: 24, wheels: 4);
