@@ -10,6 +10,7 @@ public static class Program
         ["vehicle-physics"] = VehiclePhysicsBenchmark.Run,
         ["track-laps"] = TrackLapBenchmark.Run,
         ["track-load"] = TrackLoadBenchmark.Run,
+        ["track-hitch"] = TrackHitchBenchmark.Run,
         ["track-race"] = TrackRaceBenchmark.Run,
         ["race-speed"] = RaceSpeedBenchmark.Run,
     };

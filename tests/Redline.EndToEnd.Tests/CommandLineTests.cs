@@ -36,7 +36,7 @@ public sealed class CommandLineTests
         var result = RedlineProcess.Run("--help");
 
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--headless", "--dt", "--script", "--scene", "--profile", "--seed", "--width", "--height", "--fullscreen", "--max-seconds", "--debug-build" })
+        foreach (var option in new[] { "--headless", "--dt", "--script", "--scene", "--profile", "--seed", "--width", "--height", "--fullscreen", "--max-seconds", "--debug-build", "--fps" })
         {
             Assert.Contains(option, result.Stdout);
         }

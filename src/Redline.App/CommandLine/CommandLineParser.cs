@@ -17,6 +17,7 @@ public static class CommandLineParser
           --fullscreen            start in fullscreen
           --max-seconds S         stop after S seconds of game time
           --debug-build           development build: test ad ids, debug-only log lines
+          --fps                   frame rate and frame time on screen (frame statistics are logged at exit in every windowed run)
           --help                  this text
         """;
 
@@ -31,6 +32,7 @@ public static class CommandLineParser
                 "--headless" => options with { Headless = true },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--debug-build" => options with { DebugBuild = true },
+                "--fps" => options with { ShowFrameRate = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 "--dt" => options with { FrameSeconds = PositiveFloat(option, Value(args, ref i)) },
                 "--script" => options with { ScriptPath = Value(args, ref i) },

@@ -28,5 +28,8 @@ public sealed record LaunchOptions
 
     public bool DebugBuild { get; init; }
 
+    /// <summary>The window draws its frame rate and frame time over everything; a headless run has nothing to draw it on.</summary>
+    public bool ShowFrameRate { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -78,6 +78,8 @@ public static class GameSession
         if (database.RecoveryNote is { } note) Log.Warning(note);
         Engine.App.ProfileNotice = database.RecoveryNote;
         ShowWriteProblems(database);
+        // Before the window opens: multisampling can only be asked for then.
+        Redline.Game.UI.GraphicsSettings.ApplyStored();
 
         using var host = new EngineHost(buildList, new EngineOptions { Seed = seed });
         Redline.Game.Core.GameInputActions.Register(Input.Actions);
@@ -126,6 +128,7 @@ public static class GameSession
             throw new UsageException(noDisplay.Message);
         }
 
+        window.ShowFrameRate = options.ShowFrameRate;
         host.AddSystem(window);
         return window;
     }

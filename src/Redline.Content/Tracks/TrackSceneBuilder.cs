@@ -15,6 +15,9 @@ namespace Redline.Content.Tracks;
 /// </summary>
 internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
 {
+    // Metres from a tile of ground out to which it draws in full, then in each coarser version.
+    private static readonly float[] TerrainDetailDistances = [300f, 700f, float.PositiveInfinity];
+
     public int Map { get; } = map;
 
     public bool Night { get; } = night;
@@ -31,7 +34,7 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
         context.Progress = 0.35f;
         var terrain = new TrackTerrain(layout, data);
         context.Progress = 0.6f;
-        var scenery = new TrackScenery(layout, terrain, data, context.Random);
+        var scenery = new TrackScenery(layout, terrain, data, context.Random, GraphicsQuality.Current.SceneryDensity);
         context.Progress = 0.85f;
         return new TrackPrepared(data, layout, road, terrain, scenery, MinimapTrack(layout), layout.Waypoints());
     }
@@ -70,13 +73,21 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
         RaceSetup.Build(info, layout, Night);
     }
 
+    /// <summary>The ground's tiles, each with its coarser versions as levels of detail.</summary>
     private static void BuildTerrain(Transform at, TrackTerrain terrain)
     {
         var ground = SceneObject.CreateChild("Terrain", at).Transform;
         var material = RoadBuilder.Surface("Ground", 0.05f);
-        foreach (var tile in terrain.Tiles)
+        for (var i = 0; i < terrain.Tiles.Count; i++)
         {
-            RoadBuilder.Static("TerrainTile", ground, tile, material, castShadows: false);
+            var levels = new LodLevel[TerrainDetailDistances.Length];
+            for (var level = 0; level < levels.Length; level++)
+            {
+                var mesh = level == 0 ? terrain.Tiles[i] : terrain.FarTiles[level - 1][i];
+                levels[level] = new LodLevel(TerrainDetailDistances[level], [RoadBuilder.Static("TerrainTile", ground, mesh, material, castShadows: false)]);
+            }
+
+            SceneObject.CreateChild("TerrainDetail", ground).AddComponent<LodGroup>().SetLevels(levels);
         }
     }
 

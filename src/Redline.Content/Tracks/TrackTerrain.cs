@@ -58,7 +58,8 @@ internal sealed class TrackTerrain
             }
         }
 
-        Tiles = BuildTiles(across, down);
+        Tiles = BuildTiles(across, down, 1);
+        FarTiles = FarSteps.Select(step => BuildTiles(across, down, step)).ToArray();
     }
 
     /// <summary>Level corner of the ground with the smallest x and z.</summary>
@@ -72,6 +73,16 @@ internal sealed class TrackTerrain
 
     /// <summary>The ground's tiles, each placed in world space already.</summary>
     public IReadOnlyList<Mesh> Tiles { get; }
+
+    /// <summary>
+    /// Coarser versions of <see cref="Tiles"/> (same order) for further away, one list per entry of <see cref="FarSteps"/>:
+    /// cells that many times wider, hung with a skirt round the edge so that no gap opens where they meet finer
+    /// tiles, and sunk to the lowest ground round them near the road so that they never rise over it.
+    /// </summary>
+    public IReadOnlyList<IReadOnlyList<Mesh>> FarTiles { get; }
+
+    /// <summary>How many cells each far version merges along a side.</summary>
+    public static readonly int[] FarSteps = [2, 4];
 
     /// <summary>Ground height at (<paramref name="x"/>, <paramref name="z"/>) as drawn (between cell corners, bilinear), metres.</summary>
     public float Height(float x, float z)
@@ -125,9 +136,10 @@ internal sealed class TrackTerrain
         return MathF.Sqrt(dx * dx + dz * dz);
     }
 
-    private IReadOnlyList<Mesh> BuildTiles(int across, int down)
+    private IReadOnlyList<Mesh> BuildTiles(int across, int down, int step)
     {
         var tiles = new List<Mesh>();
+        var cells = CellsPerTile / step;
         for (var i = 0; i < across; i++)
         {
             for (var j = 0; j < down; j++)
@@ -135,12 +147,56 @@ internal sealed class TrackTerrain
                 var centre = Minimum + new Vector2((i + 0.5f) * TileSize, (j + 0.5f) * TileSize);
                 var builder = new MeshBuilder { Transform = Matrix4x4.CreateTranslation(centre.X, 0f, centre.Y) };
                 var (firstColumn, firstRow) = (i * CellsPerTile, j * CellsPerTile);
-                builder.AddGrid(TileSize, TileSize, CellsPerTile, CellsPerTile, p => ColourAt(p + new Vector3(centre.X, 0f, centre.Y)), (x, z) => Corner(firstColumn + (int)MathF.Round((x + TileSize * 0.5f) / CellSize), firstRow + (int)MathF.Round((z + TileSize * 0.5f) / CellSize)));
-                tiles.Add(builder.ToMesh("Terrain"));
+                float HeightAt(float x, float z) => CoarseCorner(firstColumn + (int)MathF.Round((x + TileSize * 0.5f) / CellSize), firstRow + (int)MathF.Round((z + TileSize * 0.5f) / CellSize), step);
+                builder.AddGrid(TileSize, TileSize, cells, cells, p => ColourAt(p + new Vector3(centre.X, 0f, centre.Y)), HeightAt);
+                if (step > 1) AddSkirt(builder, cells, step, centre, HeightAt);
+                tiles.Add(builder.ToMesh(step > 1 ? "FarTerrain" : "Terrain"));
             }
         }
 
         return tiles;
+    }
+
+    /// <summary>
+    /// A corner of a grid <paramref name="step"/> cells wide: the ground there, but near the road the lowest ground
+    /// within a cell of it, as a long cell would otherwise bridge over a road in a cutting.
+    /// </summary>
+    private float CoarseCorner(int i, int j, int step)
+    {
+        if (step == 1) return Corner(i, j);
+        var reach = NearReach() + step * CellSize;
+        if (RoadDistance.At(Minimum.X + i * CellSize, Minimum.Y + j * CellSize) > reach) return Corner(i, j);
+        var lowest = float.MaxValue;
+        for (var dj = 1 - step; dj < step; dj++)
+        {
+            for (var di = 1 - step; di < step; di++) lowest = MathF.Min(lowest, Corner(i + di, j + dj));
+        }
+
+        return lowest;
+    }
+
+    /// <summary>Walls hanging down from the edge of a coarse tile, facing out, that fill the slit left where it meets a finer one.</summary>
+    private void AddSkirt(MeshBuilder builder, int cells, int step, Vector2 centre, Func<float, float, float> height)
+    {
+        var depth = 2f + step * CellSize * 0.25f;
+        var half = TileSize * 0.5f;
+        var size = TileSize / cells;
+        for (var k = 0; k < cells; k++)
+        {
+            var (from, to) = (-half + k * size, -half + (k + 1) * size);
+            Wall(new Vector2(to, -half), new Vector2(from, -half));
+            Wall(new Vector2(from, half), new Vector2(to, half));
+            Wall(new Vector2(-half, from), new Vector2(-half, to));
+            Wall(new Vector2(half, to), new Vector2(half, from));
+        }
+
+        // The corners run so that the wall faces away from the tile.
+        void Wall(Vector2 a, Vector2 b)
+        {
+            var (ha, hb) = (height(a.X, a.Y), height(b.X, b.Y));
+            var colour = ColourAt(new Vector3((a.X + b.X) * 0.5f + centre.X, (ha + hb) * 0.5f, (a.Y + b.Y) * 0.5f + centre.Y));
+            builder.AddQuad(new Vector3(a.X, ha, a.Y), new Vector3(a.X, ha - depth, a.Y), new Vector3(b.X, hb - depth, b.Y), new Vector3(b.X, hb, b.Y), colour);
+        }
     }
 
     /// <summary>Colour of the ground around a world point: rock where it is steep, snow up high (everywhere in winter), patches of the second tone.</summary>

@@ -26,7 +26,7 @@ public sealed record GraphicsOptions
     /// <summary>Share of the scenery placed (trees, rocks, buildings away from the road), 0.25 to 1.</summary>
     public float SceneryDensity { get; init; } = 1f;
 
-    /// <summary>Most point and spot lights that light one draw at night: 2 to 16.</summary>
+    /// <summary>Most point and spot lights a picture gathers (the night's lamps): 2 to 16; each draw loops over those that reach it.</summary>
     public int NightLightCount { get; init; } = 8;
 
     /// <summary>Multisampling: 0 (off) or 4, where the driver offers it.</summary>

@@ -80,6 +80,18 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Whether the mesh throws a shadow from the sun, where the renderer draws shadows.</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>The group whose levels decide at which distances this renderer draws; null draws at every distance.</summary>
+    public LodGroup? LodGroup { get; internal set; }
+
+    /// <summary>This renderer's level in <see cref="LodGroup"/>.</summary>
+    public int LodLevel { get; internal set; }
+
+    /// <summary>True when a camera at <paramref name="eye"/> draws this renderer's level of detail (always without a group).</summary>
+    public bool DrawsLevelFor(Vector3 eye) => LodGroup is not { } group || group.LevelAt(ViewDistance.To(group.Bounds, eye)) == LodLevel;
+
+    /// <summary>True when, with a camera at <paramref name="eye"/>, this renderer's level throws the shadows (always without a group).</summary>
+    public bool CastsLevelFor(Vector3 eye) => LodGroup is not { } group || group.ShadowLevelAt(ViewDistance.To(group.Bounds, eye)) == LodLevel;
+
     /// <summary>The mesh's box, local space, metres; empty without a mesh.</summary>
     public Bounds LocalBounds
     {

@@ -5,7 +5,7 @@ using Redline.Game.Core;
 namespace Redline.Game.UI;
 
 /// <summary>
-/// The menu's settings: opens the sound and control panels, and resets the profile after a confirmation, either
+/// The menu's settings: opens the sound, control and graphics panels, and resets the profile after a confirmation, either
 /// completely (the game restarts at the first scene) or keeping the coin balance. Main thread.
 /// </summary>
 public sealed class Setting : Behaviour
@@ -31,6 +31,9 @@ public sealed class Setting : Behaviour
     /// <summary>The control panel, opened from the settings view.</summary>
     public SceneObject? ControlSettingPanel;
 
+    /// <summary>The graphics panel, opened from the settings view.</summary>
+    public SceneObject? GraphicsSettingPanel;
+
     /// <summary>The reset that <see cref="OnclickSure"/> carries out: <see cref="FullReset"/>, <see cref="KeepCoinsReset"/>, or 0 for none.</summary>
     public int mode;
 
@@ -50,6 +53,9 @@ public sealed class Setting : Behaviour
 
     /// <summary>Hides this panel and shows the control panel, which shows this one again when it closes.</summary>
     public void OpenControlSetting() => SwitchTo(ControlSettingPanel);
+
+    /// <summary>Hides this panel and shows the graphics panel, which shows this one again when it closes.</summary>
+    public void OpenGraphicsSetting() => SwitchTo(GraphicsSettingPanel);
 
     /// <summary>For the two reset buttons: asks to confirm reset <paramref name="m"/>.</summary>
     public void SetMode(int m)
@@ -82,6 +88,8 @@ public sealed class Setting : Behaviour
                 break;
         }
 
+        // The graphics settings went with the rest: what is drawn follows what is stored.
+        if (mode is FullReset or KeepCoinsReset) GraphicsSettings.ApplyStored();
         OnclickCancel();
     }
 

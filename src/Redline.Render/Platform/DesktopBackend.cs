@@ -20,7 +20,6 @@ public sealed class DesktopBackend : IFrameSystem, IDisposable
     private const float LongestFrameSeconds = 0.25f;
 
     private const float DefaultFrameSeconds = 1f / 60f;
-    private const int TargetFps = 60;
 
     private readonly EngineHost _host;
     private readonly UiSystem _ui;
@@ -28,6 +27,8 @@ public sealed class DesktopBackend : IFrameSystem, IDisposable
     private readonly UiRenderer _uiRenderer;
     private readonly RaylibAudioBackend? _audio;
     private readonly List<ScreenshotRequest> _screenshots = [];
+    private readonly FrameTiming _timing = new();
+    private readonly FrameRateOverlay _frameRate = new();
     private bool _focused;
     private bool _minimised;
     private bool _disposed;
@@ -46,6 +47,9 @@ public sealed class DesktopBackend : IFrameSystem, IDisposable
     /// <summary>The keyboard, mouse and gamepad of this window, to hand to the engine's input.</summary>
     public RaylibInputBackend Devices { get; } = new();
 
+    /// <summary>Draws the frame rate and frame time over everything (<c>--fps</c>).</summary>
+    public bool ShowFrameRate { get; set; }
+
     /// <summary>True once the player closed the window.</summary>
     public bool ShouldClose => Raylib.WindowShouldClose();
 
@@ -60,7 +64,7 @@ public sealed class DesktopBackend : IFrameSystem, IDisposable
     }
 
     /// <summary>
-    /// Opens the window with vsync at 60 frames a second, the game's title and icon, and the sound device
+    /// Opens the window with the graphics options' vsync, frame cap and multisampling, the game's title and icon, and the sound device
     /// (the engine stays on its silent backend when there is none, and says so once in the log).
     /// </summary>
     /// <exception cref="DisplayUnavailableException">No display or no OpenGL: the window did not open.</exception>
@@ -70,7 +74,7 @@ public sealed class DesktopBackend : IFrameSystem, IDisposable
         RaylibLog.Install();
         RaylibLog.ForgetProblems();
         X11ErrorExit.Install(Environment.GetEnvironmentVariable("DISPLAY"));
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(WindowGraphics.CreationFlags(GraphicsQuality.Current));
         var size = WindowSize.Fit(settings.Width, settings.Height, DisplayProbe.ScreenSize);
         try
         {
@@ -94,7 +98,7 @@ public sealed class DesktopBackend : IFrameSystem, IDisposable
         if (size != (settings.Width, settings.Height))
             Log.Warning($"Window size {settings.Width}x{settings.Height} asked for; it opens at {size.Width}x{size.Height}, the nearest that this display and the game's smallest layout allow.");
         Raylib.SetWindowMinSize(Math.Min(WindowSize.MinimumWidth, size.Width), Math.Min(WindowSize.MinimumHeight, size.Height));
-        Raylib.SetTargetFPS(TargetFps);
+        WindowGraphics.Follow();
         var icon = WindowIcon.Draw();
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
@@ -140,14 +144,29 @@ public sealed class DesktopBackend : IFrameSystem, IDisposable
     /// <summary>Draws the frame; raylib then waits for the frame time and gathers the device events.</summary>
     public void EndFrame()
     {
+        _timing.Lap(FramePhase.Simulation);
+        if (_scene.ContinueLoading(_host))
+        {
+            // A scene just loaded is still going to the GPU: nothing is drawn, so the loading screen stays up.
+            _timing.Lap(FramePhase.Scene);
+            Raylib.PollInputEvents();
+            _timing.EndFrame();
+            return;
+        }
+
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         _scene.Render(_host, width, height);
+        _timing.Lap(FramePhase.Scene);
         _uiRenderer.Render(_ui, width, height);
+        if (ShowFrameRate) _frameRate.Draw(_timing.Readout, height);
+        _timing.Lap(FramePhase.Ui);
         WriteScreenshots();
+        _timing.Skip();
         Raylib.EndDrawing();
+        _timing.EndFrame();
     }
 
     public void Dispose()
@@ -160,9 +179,11 @@ public sealed class DesktopBackend : IFrameSystem, IDisposable
         }
 
         _screenshots.Clear();
+        Log.Info(_timing.Statistics.Summary());
         _uiRenderer.Dispose();
         _scene.Dispose();
         _audio?.Dispose();
+        WindowGraphics.Stop();
         Raylib.CloseWindow();
         Log.Info("Window closed.");
     }

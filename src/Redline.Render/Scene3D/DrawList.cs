@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redline.Engine;
 
 namespace Redline.Render;
 
@@ -12,7 +13,7 @@ internal sealed class DrawList
 
     public ref readonly DrawItem this[int index] => ref _items[index];
 
-    public void Add(GpuMesh mesh, MaterialState material, in Matrix4x4 model, long key)
+    public void Add(GpuMesh mesh, MaterialState material, in Matrix4x4 model, Bounds bounds, int triangles, long key)
     {
         if (Count == _items.Length)
         {
@@ -20,7 +21,7 @@ internal sealed class DrawList
             Array.Resize(ref _keys, Count * 2);
         }
 
-        _items[Count] = new DrawItem(mesh, material, model);
+        _items[Count] = new DrawItem(mesh, material, model, bounds, triangles);
         _keys[Count] = key;
         Count++;
     }

@@ -3,10 +3,14 @@ using Redline.Engine;
 
 namespace Redline.Render;
 
-/// <summary>What the render settings and the sun say for one picture, ready for the shaders (linear colours).</summary>
+/// <summary>
+/// What the render settings and the sun say for one picture, ready for the shaders (linear colours). A fog pulled in
+/// nearer than the environment's end (see <see cref="ViewReach"/>) starts no later than half way there, so it still
+/// thickens gradually.
+/// </summary>
 internal readonly struct FrameLighting
 {
-    public FrameLighting(Vector3 viewPosition, RenderEnvironment environment)
+    public FrameLighting(Vector3 viewPosition, RenderEnvironment environment, float fogEnd = float.PositiveInfinity)
     {
         ViewPosition = viewPosition;
         Environment = environment;
@@ -19,8 +23,9 @@ internal readonly struct FrameLighting
         SkyHorizon = ColorSpace.ToLinear(environment.SkyHorizonColor);
         SkyGround = ColorSpace.ToLinear(environment.SkyGroundColor);
         FogColor = ColorSpace.ToLinear(environment.FogColor);
-        var start = environment.FogStart;
-        var end = MathF.Max(start + 0.01f, environment.FogEnd);
+        var end = MathF.Min(environment.FogEnd, fogEnd);
+        var start = end < environment.FogEnd ? MathF.Min(environment.FogStart, end * 0.5f) : environment.FogStart;
+        end = MathF.Max(start + 0.01f, end);
         Fog = new Vector3(start, 1f / (end - start), environment.Fog ? 1f : 0f);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Redline.Engine;
 using EngineColor = Redline.Engine.Color;
@@ -7,15 +6,13 @@ using EngineColor = Redline.Engine.Color;
 namespace Redline.Render;
 
 /// <summary>
-/// Vertex and index buffers on the GPU for one mesh or one batch of static meshes. Raylib indexes with 16 bits,
-/// so a mesh of more than 65,535 vertices is cut into several parts by triangles. One uploaded as changing
+/// Vertex and index buffers on the GPU for one mesh or one batch of static meshes, uploaded from a
+/// <see cref="MeshLayout"/> (several parts for a mesh past 16-bit indices). One uploaded as changing
 /// (<see cref="Upload"/> with <c>changing</c>) keeps what it needs to take new vertices in place, see
 /// <see cref="TryUpdate"/>. Main thread, with a window open.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
-    private const int MaxPartVertices = ushort.MaxValue;
-
     private readonly Raylib_cs.Mesh[] _parts;
     private readonly Updates? _updates;
 
@@ -26,61 +23,30 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     /// <summary>
-    /// Uploads the arrays; normals, texture coordinates and colours shorter than the positions read as up, zero and
-    /// white. Triangles that point past the vertices are left out. Null when no triangle is left. A
+    /// Lays the arrays out (<see cref="MeshLayout.Of"/>) and uploads them. Null when no triangle is left. A
     /// <paramref name="changing"/> mesh of one part keeps a copy of its triangles and room for its vertices, so that
     /// <see cref="TryUpdate"/> can refill it.
     /// </summary>
     public static GpuMesh? Upload(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, EngineColor[] colors, int[] triangles, bool changing = false)
     {
-        var parts = new List<Raylib_cs.Mesh>();
-        var remap = new int[positions.Length];
-        Array.Fill(remap, -1);
-        var partVertices = new List<int>();
-        var partIndices = new List<ushort>();
-        var dropped = 0;
-        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        var layout = MeshLayout.Of(name, positions, normals, uvs, colors, triangles);
+        var gpu = Upload(layout);
+        if (gpu is null || !changing || layout.Parts.Count != 1 || layout.DroppedTriangles > 0) return gpu;
+        return new GpuMesh(gpu._parts, new Updates(positions.Length, (int[])triangles.Clone(), layout.Parts[0].Sources));
+    }
+
+    /// <summary>Sends a laid-out mesh to the GPU: only the driver's copies, the layout's arrays stay the caller's. Null when it has no part.</summary>
+    public static GpuMesh? Upload(MeshLayout layout)
+    {
+        if (layout.DroppedTriangles > 0) Log.Warning($"Mesh '{layout.Name}': {layout.DroppedTriangles} triangles point past its {layout.SourceVertices} vertices and are not drawn.");
+        if (layout.Parts.Count == 0) return null;
+        var parts = new Raylib_cs.Mesh[layout.Parts.Count];
+        for (var i = 0; i < parts.Length; i++)
         {
-            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            if ((uint)a >= positions.Length || (uint)b >= positions.Length || (uint)c >= positions.Length)
-            {
-                dropped++;
-                continue;
-            }
-
-            if (partVertices.Count + 3 > MaxPartVertices)
-            {
-                parts.Add(UploadPart(partVertices, partIndices, positions, normals, uvs, colors));
-                foreach (var used in partVertices)
-                {
-                    remap[used] = -1;
-                }
-
-                partVertices.Clear();
-                partIndices.Clear();
-            }
-
-            partIndices.Add(Local(a));
-            partIndices.Add(Local(b));
-            partIndices.Add(Local(c));
+            parts[i] = UploadPart(layout.Parts[i]);
         }
 
-        if (partIndices.Count > 0) parts.Add(UploadPart(partVertices, partIndices, positions, normals, uvs, colors));
-        if (dropped > 0) Log.Warning($"Mesh '{name}': {dropped} triangles point past its {positions.Length} vertices and are not drawn.");
-        if (parts.Count == 0) return null;
-        var updates = changing && parts.Count == 1 && dropped == 0 ? new Updates(positions.Length, (int[])triangles.Clone(), partVertices.ToArray()) : null;
-        return new GpuMesh(parts.ToArray(), updates);
-
-        ushort Local(int source)
-        {
-            if (remap[source] < 0)
-            {
-                remap[source] = partVertices.Count;
-                partVertices.Add(source);
-            }
-
-            return (ushort)remap[source];
-        }
+        return new GpuMesh(parts, null);
     }
 
     /// <summary>
@@ -90,7 +56,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     public bool TryUpdate(Vector3[] positions, Vector3[] normals, Vector2[] uvs, EngineColor[] colors, int[] triangles)
     {
         if (_updates is not { } u || positions.Length != u.VertexCount || !triangles.AsSpan().SequenceEqual(u.Triangles)) return false;
-        Fill(u.Sources, positions, normals, uvs, colors, u.Positions, u.Normals, u.TexCoords, u.Colors);
+        MeshLayout.Fill(u.Sources, positions, normals, uvs, colors, u.Positions, u.Normals, u.TexCoords, u.Colors);
         var part = _parts[0];
         fixed (float* p = u.Positions, n = u.Normals, t = u.TexCoords)
         fixed (byte* c = u.Colors)
@@ -122,36 +88,22 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    private static Raylib_cs.Mesh UploadPart(List<int> sources, List<ushort> indices, Vector3[] positions, Vector3[] normals, Vector2[] uvs, EngineColor[] colors)
+    private static Raylib_cs.Mesh UploadPart(MeshLayout.Part part)
     {
-        var count = sources.Count;
-        var mesh = new Raylib_cs.Mesh
+        var mesh = new Raylib_cs.Mesh { VertexCount = part.Sources.Length, TriangleCount = part.Indices.Length / 3 };
+        fixed (float* positions = part.Positions, normals = part.Normals, texCoords = part.TexCoords)
+        fixed (byte* colors = part.Colors)
+        fixed (ushort* indices = part.Indices)
         {
-            VertexCount = count,
-            TriangleCount = indices.Count / 3,
-            Vertices = Allocate<float>(count * 3),
-            Normals = Allocate<float>(count * 3),
-            TexCoords = Allocate<float>(count * 2),
-            Colors = Allocate<byte>(count * 4),
-            Indices = Allocate<ushort>(indices.Count),
-        };
-
-        Fill(CollectionsMarshal.AsSpan(sources), positions, normals, uvs, colors,
-            new Span<float>(mesh.Vertices, count * 3), new Span<float>(mesh.Normals, count * 3), new Span<float>(mesh.TexCoords, count * 2), new Span<byte>(mesh.Colors, count * 4));
-
-        for (var i = 0; i < indices.Count; i++)
-        {
-            mesh.Indices[i] = indices[i];
+            mesh.Vertices = positions;
+            mesh.Normals = normals;
+            mesh.TexCoords = texCoords;
+            mesh.Colors = colors;
+            mesh.Indices = indices;
+            Raylib.UploadMesh(ref mesh, false);
         }
 
-        Raylib.UploadMesh(ref mesh, false);
-
-        // The GPU has its copy; drawing goes through the vertex array, so the CPU arrays can go now.
-        Raylib.MemFree(mesh.Vertices);
-        Raylib.MemFree(mesh.Normals);
-        Raylib.MemFree(mesh.TexCoords);
-        Raylib.MemFree(mesh.Colors);
-        Raylib.MemFree(mesh.Indices);
+        // The GPU has its copy and drawing goes through the vertex array: Raylib must not keep, or free, managed memory.
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.TexCoords = null;
@@ -159,34 +111,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         mesh.Indices = null;
         return mesh;
     }
-
-    /// <summary>Lays out the vertices <paramref name="sources"/> picks, in its order, as Raylib's buffers take them.</summary>
-    private static void Fill(ReadOnlySpan<int> sources, Vector3[] positions, Vector3[] normals, Vector2[] uvs, EngineColor[] colors,
-        Span<float> outPositions, Span<float> outNormals, Span<float> outTexCoords, Span<byte> outColors)
-    {
-        for (var i = 0; i < sources.Length; i++)
-        {
-            var s = sources[i];
-            var p = positions[s];
-            var n = s < normals.Length ? normals[s] : Vector3.UnitY;
-            var uv = s < uvs.Length ? uvs[s] : Vector2.Zero;
-            var c = s < colors.Length ? colors[s] : EngineColor.White;
-            outPositions[i * 3] = p.X;
-            outPositions[i * 3 + 1] = p.Y;
-            outPositions[i * 3 + 2] = p.Z;
-            outNormals[i * 3] = n.X;
-            outNormals[i * 3 + 1] = n.Y;
-            outNormals[i * 3 + 2] = n.Z;
-            outTexCoords[i * 2] = uv.X;
-            outTexCoords[i * 2 + 1] = uv.Y;
-            outColors[i * 4] = ColorSpace.Byte(c.R);
-            outColors[i * 4 + 1] = ColorSpace.Byte(c.G);
-            outColors[i * 4 + 2] = ColorSpace.Byte(c.B);
-            outColors[i * 4 + 3] = ColorSpace.Byte(c.A);
-        }
-    }
-
-    private static T* Allocate<T>(int count) where T : unmanaged => (T*)Raylib.MemAlloc((uint)(count * sizeof(T)));
 
     /// <summary>What a changing mesh keeps to be refilled: the source's size and triangles, which vertex goes where, room for the data.</summary>
     private sealed class Updates(int vertexCount, int[] triangles, int[] sources)

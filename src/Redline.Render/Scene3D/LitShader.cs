@@ -12,28 +12,35 @@ internal sealed class LitShader : IDisposable
     /// <summary>Point and spot lights one picture can use; must match MAX_LIGHTS in the GLSL.</summary>
     public const int MaxLights = 16;
 
+    /// <summary>Of those, the most that light one draw; must match MAX_DRAW_LIGHTS in the GLSL.</summary>
+    public const int MaxDrawLights = 8;
+
     private const int ShadowTextureSlot = 1;
 
     // In the shadow map's 0-to-1 depth, which spans a few hundred metres: about 5 cm.
     private const float ShadowDepthBias = 0.00015f;
 
     private readonly ShaderProgram _program;
-    private readonly int _model, _viewProj, _mvp, _baseColor, _emission, _surface, _texture;
+    private readonly int _model, _viewProj, _mvp, _baseColor, _emission, _surface, _textured, _texture;
     private readonly int _viewPos, _sunDir, _sunColor, _ambient, _skyTop, _skyHorizon, _skyGround, _fog, _fogColor;
-    private readonly int _lightCount, _lightPos, _lightColor, _lightDir, _lightUp;
+    private readonly int _lightCount, _lightIndex, _lightPos, _lightColor, _lightDir, _lightUp;
+    private readonly int[] _drawLights = new int[MaxDrawLights];
+    private int _drawLightCount = -1;
     private readonly int _lightViewProj, _shadowMap, _shadowInfo, _shadowNormalOffset;
     private Matrix4x4 _viewProjection;
 
-    private LitShader(ShaderProgram program, bool isLit)
+    private LitShader(ShaderProgram program, bool isLit, int shadowTaps)
     {
         _program = program;
         IsLit = isLit;
+        ShadowTaps = shadowTaps;
         _model = program.Location("matModel");
         _viewProj = program.Location("matViewProj");
         _mvp = program.Location("mvp");
         _baseColor = program.Location(isLit ? "baseColor" : "colDiffuse");
         _emission = program.Location("emission");
         _surface = program.Location("surface");
+        _textured = program.Location("textured");
         _texture = program.Location("texture0");
         _viewPos = program.Location("viewPos");
         _sunDir = program.Location("sunDir");
@@ -45,6 +52,7 @@ internal sealed class LitShader : IDisposable
         _fog = program.Location("fog");
         _fogColor = program.Location("fogColor");
         _lightCount = program.Location("lightCount");
+        _lightIndex = program.Location("lightIndex");
         _lightPos = program.Location("lightPos");
         _lightColor = program.Location("lightColor");
         _lightDir = program.Location("lightDir");
@@ -58,10 +66,13 @@ internal sealed class LitShader : IDisposable
     /// <summary>False when the lighting shader failed to build and the unlit stand-in draws instead.</summary>
     public bool IsLit { get; }
 
-    public static LitShader Load()
+    /// <summary>The shadow-map samples a pixel takes, as built.</summary>
+    public int ShadowTaps { get; }
+
+    public static LitShader Load(int shadowTaps)
     {
-        var program = ShaderProgram.TryLoad("lit", LitShaderSource.Vertex, LitShaderSource.Fragment);
-        return program is null ? new LitShader(ShaderProgram.RaylibDefault(), isLit: false) : new LitShader(program, isLit: true);
+        var program = ShaderProgram.TryLoad("lit", LitShaderSource.Vertex, LitShaderSource.Fragment(shadowTaps));
+        return program is null ? new LitShader(ShaderProgram.RaylibDefault(), isLit: false, shadowTaps) : new LitShader(program, isLit: true, shadowTaps);
     }
 
     /// <summary>Binds the shader and sets what is the same for a whole picture; <paramref name="shadows"/> null draws without sun shadows.</summary>
@@ -81,7 +92,7 @@ internal sealed class LitShader : IDisposable
         ShaderProgram.Set(_skyGround, frame.SkyGround);
         ShaderProgram.Set(_fog, frame.Fog);
         ShaderProgram.Set(_fogColor, frame.FogColor);
-        ShaderProgram.Set(_lightCount, lights.Count);
+        _drawLightCount = -1;
         ShaderProgram.Set(_lightPos, lights.Positions);
         ShaderProgram.Set(_lightColor, lights.Colors);
         ShaderProgram.Set(_lightDir, lights.Directions);
@@ -98,8 +109,11 @@ internal sealed class LitShader : IDisposable
         ShaderProgram.Set(_shadowMap, ShadowTextureSlot);
         ShaderProgram.Set(_lightViewProj, shadows.LightViewProjection);
         ShaderProgram.Set(_shadowNormalOffset, shadows.TexelSize * 1.5f);
-        ShaderProgram.Set(_shadowInfo, new Vector3(1f / ShadowMap.Size, ShadowDepthBias, 1f));
+        ShaderProgram.Set(_shadowInfo, new Vector3(1f / shadows.Size, ShadowDepthBias, 1f));
     }
+
+    /// <summary>Binds the shader again, as <see cref="Begin"/> left it, after another shader drew (the sky).</summary>
+    public void Resume() => _program.Use();
 
     /// <summary>
     /// Binds the shader again after a change of blend mode (Raylib flushes its own batch then and unbinds the shader)
@@ -129,11 +143,22 @@ internal sealed class LitShader : IDisposable
             ShaderProgram.Set(_baseColor, material.BaseColor);
             ShaderProgram.Set(_emission, material.Emission);
             ShaderProgram.Set(_surface, material.Surface);
+            ShaderProgram.Set(_textured, material.Texture is null ? 0f : 1f);
         }
         else
         {
             ShaderProgram.Set(_baseColor, material.DisplayColor);
         }
+    }
+
+    /// <summary>The lights (indices into the picture's, see <see cref="SceneLights.Select"/>) the next draws loop over; sent only when they change.</summary>
+    public void SetDrawLights(ReadOnlySpan<int> lights)
+    {
+        if (!IsLit || (lights.Length == _drawLightCount && lights.SequenceEqual(_drawLights.AsSpan(0, lights.Length)))) return;
+        _drawLightCount = lights.Length;
+        lights.CopyTo(_drawLights);
+        ShaderProgram.Set(_lightCount, lights.Length);
+        ShaderProgram.Set(_lightIndex, lights);
     }
 
     public void SetModel(in Matrix4x4 model)

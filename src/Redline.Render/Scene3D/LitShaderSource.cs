@@ -1,8 +1,10 @@
+using System.Globalization;
+
 namespace Redline.Render;
 
 /// <summary>
 /// The one lighting shader every mesh is drawn with: vertex colour × base colour × texture, lit by hemispheric
-/// ambient light, the sun and up to <see cref="LitShader.MaxLights"/> point and spot lights, with Blinn-Phong
+/// ambient light, the sun and up to <see cref="LitShader.MaxDrawLights"/> of the picture's <see cref="LitShader.MaxLights"/> point and spot lights, with Blinn-Phong
 /// highlights, a sky reflection for glossy and metallic paint, emission and distance fog. Colours come in as
 /// display (sRGB) values; lighting is summed in linear light and turned back into display values at the end.
 /// </summary>
@@ -42,9 +44,14 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>The fragment shader taking <paramref name="shadowTaps"/> shadow-map samples a pixel (1, 4, 9, or else 16).</summary>
+    public static string Fragment(int shadowTaps) => FragmentBody.Replace("#define SHADOW_TAPS 16", $"#define SHADOW_TAPS {shadowTaps.ToString(CultureInfo.InvariantCulture)}", StringComparison.Ordinal);
+
+    private const string FragmentBody = """
         #version 330
         #define MAX_LIGHTS 16
+        #define MAX_DRAW_LIGHTS 8
+        #define SHADOW_TAPS 16
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
@@ -57,6 +64,7 @@ internal static class LitShaderSource
         uniform vec4 baseColor;      // linear rgb, alpha
         uniform vec3 emission;       // linear
         uniform vec3 surface;        // glossiness, metallic, 1 = unlit
+        uniform float textured;      // 1 when the material has a texture of its own
         uniform vec3 viewPos;
         uniform vec3 sunDir;         // towards the sun
         uniform vec3 sunColor;       // linear, times intensity
@@ -66,7 +74,8 @@ internal static class LitShaderSource
         uniform vec3 skyGround;
         uniform vec3 fog;            // start metres, 1 / (end - start), 1 = on
         uniform vec3 fogColor;       // linear
-        uniform int lightCount;
+        uniform int lightCount;                    // lights that reach this draw
+        uniform int lightIndex[MAX_DRAW_LIGHTS];   // which of the picture's lights they are
         uniform vec4 lightPos[MAX_LIGHTS];    // position, 1 / range²
         uniform vec4 lightColor[MAX_LIGHTS];  // linear colour times intensity, cos of the cone's edge (-2: point light)
         uniform vec4 lightDir[MAX_LIGHTS];    // spot direction, 1 / (cos inner - cos edge)
@@ -96,8 +105,31 @@ internal static class LitShaderSource
             if (min(edge.x, edge.y) <= 0.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - shadowInfo.y;
             float t = shadowInfo.x;
+        #if SHADOW_TAPS == 1
+            float lit = step(depth, texture(shadowMap, p.xy).r);
+        #elif SHADOW_TAPS == 4
+            float lit = shadowTap(p.xy, depth, t);
+        #elif SHADOW_TAPS == 9
+            // The texels round the nearest one under a tent two texels wide: as soft as two blended taps a texel apart.
+            vec2 g = p.xy / t;
+            vec2 middle = (floor(g) + 0.5) * t;
+            vec2 f = fract(g);
+            vec3 wx = vec3(1.0 - f.x, 1.0, f.x);
+            vec3 wy = vec3(1.0 - f.y, 1.0, f.y);
+            float lit = 0.0;
+            for (int j = 0; j < 3; j++)
+            {
+                for (int i = 0; i < 3; i++)
+                {
+                    lit += wx[i] * wy[j] * step(depth, texture(shadowMap, middle + vec2(float(i - 1), float(j - 1)) * t).r);
+                }
+            }
+
+            lit *= 0.25;
+        #else
             float lit = 0.25 * (shadowTap(p.xy + vec2(-0.8, -0.8) * t, depth, t) + shadowTap(p.xy + vec2(0.8, -0.8) * t, depth, t)
                 + shadowTap(p.xy + vec2(-0.8, 0.8) * t, depth, t) + shadowTap(p.xy + vec2(0.8, 0.8) * t, depth, t));
+        #endif
             // Fade out towards the edge of the covered area rather than stop at a line.
             return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
         }
@@ -109,8 +141,13 @@ internal static class LitShaderSource
 
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord);
-            vec4 albedo = fragColor * baseColor * vec4(pow(texel.rgb, vec3(2.2)), texel.a);
+            vec4 albedo = fragColor * baseColor;
+            if (textured > 0.5)
+            {
+                vec4 texel = texture(texture0, fragTexCoord);
+                albedo *= vec4(pow(texel.rgb, vec3(2.2)), texel.a);
+            }
+
             vec3 color = albedo.rgb + emission;
             float distanceToEye = length(viewPos - fragPosition);
 
@@ -134,8 +171,9 @@ internal static class LitShaderSource
                 diffuse += sunColor * sunLambert;
                 specular += sunColor * sunLambert * pow(max(dot(n, normalize(sunDir + v)), 0.0), shininess);
 
-                for (int i = 0; i < lightCount; i++)
+                for (int k = 0; k < lightCount; k++)
                 {
+                    int i = lightIndex[k];
                     vec3 toLight = lightPos[i].xyz - fragPosition;
                     float d2 = max(dot(toLight, toLight), 1e-4);
                     float q = d2 * lightPos[i].w;
@@ -171,7 +209,9 @@ internal static class LitShaderSource
 
                 float facing = max(dot(n, v), 0.0);
                 vec3 fresnel = f0 + (1.0 - f0) * pow(1.0 - facing, 5.0);
-                vec3 reflection = skyAt(reflect(-v, n)) * fresnel * gloss * gloss;
+                // A faint gloss would show under 1.5 % of the sky: only glossier surfaces pay for the reflection.
+                vec3 reflection = vec3(0.0);
+                if (gloss > 0.12) reflection = skyAt(reflect(-v, n)) * fresnel * gloss * gloss;
                 color = diffuseColor * diffuse + specular * highlight * fresnel + reflection + emission;
             }
 

@@ -37,5 +37,8 @@ internal sealed class MeshCache : IDisposable
 
     public void ReleaseIdle(int frame) => _cache.ReleaseIdle(frame);
 
+    /// <summary>Releases what was last used in <paramref name="frame"/> or before: what only a scene since unloaded drew.</summary>
+    public void ReleaseUnusedSince(int frame) => _cache.ReleaseIdle(frame + IdleCache<Mesh, GpuMesh?>.IdleFramesBeforeRelease + 1);
+
     public void Dispose() => _cache.Dispose();
 }

@@ -5,9 +5,10 @@ namespace Redline.Render;
 
 /// <summary>
 /// Picks the point and spot lights for one picture: those whose reach touches the view, <see cref="Light.Important"/>
-/// ones first (the player's headlights), then the nearest to the camera, at most <see cref="LitShader.MaxLights"/>,
-/// packed as the shader's arrays. Lights near the cut-off fade out, so a street lamp does not pop on and off as the
-/// camera drives past the limit. Main thread.
+/// ones first (the player's headlights), then the nearest to the camera, at most <see cref="LitShader.MaxLights"/>
+/// (or the fewer asked for), packed as the shader's arrays. Lights near the cut-off fade out, so a street lamp does not
+/// pop on and off as the camera drives past the limit. Each draw then loops over only the few of them whose reach
+/// touches its box (<see cref="Select"/>), in the same order. Main thread.
 /// </summary>
 internal sealed class SceneLights
 {
@@ -26,6 +27,7 @@ internal sealed class SceneLights
     private readonly Vector4[] _colors = new Vector4[Max];
     private readonly Vector4[] _directions = new Vector4[Max];
     private readonly Vector4[] _ups = new Vector4[Max];
+    private readonly float[] _ranges = new float[Max];
     private int _candidates;
 
     public int Count { get; private set; }
@@ -39,8 +41,10 @@ internal sealed class SceneLights
     /// <summary>A spot light's up and how much its cone is squashed that way (0: round), see <see cref="Squash"/>.</summary>
     public ReadOnlySpan<Vector4> Ups => _ups.AsSpan(0, Count);
 
-    public void Gather(Vector3 eye, in Frustum frustum)
+    /// <summary>Chooses at most <paramref name="most"/> lights (1 to <see cref="LitShader.MaxLights"/>) for a camera at <paramref name="eye"/>.</summary>
+    public void Gather(Vector3 eye, in Frustum frustum, int most = Max)
     {
+        most = Math.Clamp(most, 1, Max);
         _candidates = 0;
         var all = RenderRegistry.Lights;
         for (var i = 0; i < all.Count; i++)
@@ -51,14 +55,15 @@ internal sealed class SceneLights
             Insert(light, light.Important ? ImportantKey : Remoteness(eye, light));
         }
 
-        Count = Math.Min(_candidates, Max);
-        var cutoff = _candidates > Max ? _keys[Max] : float.PositiveInfinity;
+        Count = Math.Min(_candidates, most);
+        var cutoff = _candidates > most ? _keys[most] : float.PositiveInfinity;
         for (var i = 0; i < Count; i++)
         {
             var light = _chosen[i];
             var fade = light.Important ? 1f : MathUtil.Clamp01((cutoff - _keys[i]) / FadeBand);
             var color = ColorSpace.ToLinear(light.Color, light.Intensity * fade);
             _positions[i] = new Vector4(light.Transform.Position, 1f / (light.Range * light.Range));
+            _ranges[i] = light.Range;
             if (light.Type == LightType.Spot)
             {
                 var half = light.SpotAngle * 0.5f * MathUtil.Deg2Rad;
@@ -77,6 +82,24 @@ internal sealed class SceneLights
         }
 
         Array.Clear(_chosen);
+    }
+
+    /// <summary>
+    /// Writes into <paramref name="into"/> the indices of the gathered lights whose reach touches <paramref name="box"/>,
+    /// in their order (the most important first), as many as fit; returns how many. A light faded out at the cut-off
+    /// takes no room.
+    /// </summary>
+    public int Select(Bounds box, Span<int> into)
+    {
+        var found = 0;
+        for (var i = 0; i < Count && found < into.Length; i++)
+        {
+            var (at, color) = (_positions[i], _colors[i]);
+            if (color.X + color.Y + color.Z <= 0f) continue;
+            if (ViewDistance.To(box, new Vector3(at.X, at.Y, at.Z)) < _ranges[i]) into[found++] = i;
+        }
+
+        return found;
     }
 
     /// <summary>

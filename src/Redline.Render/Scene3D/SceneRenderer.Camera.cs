@@ -7,6 +7,9 @@ namespace Redline.Render;
 /// <summary>One camera's picture: target and viewport, clearing, gathering and sorting the draws, drawing them.</summary>
 public sealed partial class SceneRenderer
 {
+    // Metres of distance within which opaque draws count as equally near and go by material.
+    private const float OpaqueSortStep = 4f;
+
     private void RenderCamera(Camera camera, Vector2 screen)
     {
         var target = camera.TargetTexture;
@@ -24,6 +27,7 @@ public sealed partial class SceneRenderer
         }
         else
         {
+            _scaled.Bind();
             y = (int)screen.Y - (int)MathF.Round(rect.Y) - height;
         }
 
@@ -37,11 +41,12 @@ public sealed partial class SceneRenderer
         var viewProjection = camera.ViewMatrix * projection;
         var frustum = new Frustum(viewProjection);
         var eye = camera.Transform.Position;
-        var lighting = new FrameLighting(eye, camera.EffectiveEnvironment);
+        var reach = ViewReach.Of(camera, camera.EffectiveEnvironment, GraphicsQuality.Current.DrawDistance);
+        var lighting = new FrameLighting(eye, camera.EffectiveEnvironment, reach.FogEnd);
 
-        Clear(camera, projection, lighting);
-        Collect(camera, frustum, eye);
-        _lights.Gather(eye, frustum);
+        Clear(camera, lighting);
+        Collect(camera, frustum, reach);
+        _lights.Gather(eye, frustum, GraphicsQuality.Current.NightLightCount);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -50,6 +55,13 @@ public sealed partial class SceneRenderer
         Rlgl.DisableColorBlend();
         _lit!.Begin(lighting, viewProjection, _lights, shadows);
         Draw(_opaque);
+        if (camera.ClearFlags == CameraClearFlags.Sky)
+        {
+            _sky!.Draw(camera.Transform.Rotation, projection, lighting);
+            Rlgl.SetCullFace(target is null ? CullFace.Back : CullFace.Front);
+            _lit.Resume();
+        }
+
         if (_transparent.Count > 0)
         {
             Rlgl.EnableColorBlend();
@@ -70,14 +82,13 @@ public sealed partial class SceneRenderer
         if (target is not null) Raylib.EndTextureMode();
     }
 
-    private void Clear(Camera camera, Matrix4x4 projection, in FrameLighting lighting)
+    private void Clear(Camera camera, in FrameLighting lighting)
     {
         Rlgl.EnableDepthMask();
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Sky:
-                Rlgl.ClearScreenBuffers();
-                _sky!.Draw(camera.Transform.Rotation, projection, lighting);
+                _sky!.Clear(lighting);
                 break;
             case CameraClearFlags.SolidColor:
                 var background = ColorSpace.ToBytes(camera.BackgroundColor);
@@ -93,16 +104,18 @@ public sealed partial class SceneRenderer
         }
     }
 
-    private void Collect(Camera camera, in Frustum frustum, Vector3 eye)
+    /// <summary>What the camera draws: in its layers, in view, within its reach, at the level of detail for its distance.</summary>
+    private void Collect(Camera camera, in Frustum frustum, in ViewReach reach)
     {
-        Collect(camera, frustum, eye, RenderRegistry.DynamicRenderers);
-        Collect(camera, frustum, eye, _statics.Loose);
+        Collect(camera, frustum, reach, RenderRegistry.DynamicRenderers);
+        Collect(camera, frustum, reach, _statics.Loose);
         var batches = _statics.Batches;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             if (batch.Gpu is null || !camera.DrawsLayer(batch.Layer) || !frustum.Intersects(batch.Bounds)) continue;
-            Add(batch.Gpu, StateOf(batch.Material), Matrix4x4.Identity, batch.Bounds, eye);
+            if (!reach.Reaches(batch.Bounds) || !batch.DrawsLevelFor(reach.Eye)) continue;
+            Add(batch.Gpu, StateOf(batch.Material), Matrix4x4.Identity, batch.Bounds, reach.Eye, batch.Triangles);
         }
 
         _opaque.Sort();
@@ -110,37 +123,38 @@ public sealed partial class SceneRenderer
         _additive.Sort();
     }
 
-    private void Collect(Camera camera, in Frustum frustum, Vector3 eye, IReadOnlyList<MeshRenderer> renderers)
+    private void Collect(Camera camera, in Frustum frustum, in ViewReach reach, IReadOnlyList<MeshRenderer> renderers)
     {
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (renderer.Mesh is not { } mesh || !camera.DrawsLayer(renderer.SceneObject.Layer)) continue;
             var bounds = renderer.WorldBounds;
-            if (!frustum.Intersects(bounds)) continue;
+            if (!frustum.Intersects(bounds) || !reach.Reaches(bounds) || !renderer.DrawsLevelFor(reach.Eye)) continue;
             var gpu = _meshes.Get(mesh, _frame);
             if (gpu is null) continue;
-            Add(gpu, StateOf(renderer.SharedMaterial), renderer.LocalToWorld, bounds, eye);
+            Add(gpu, StateOf(renderer.SharedMaterial), renderer.Transform.DrawnLocalToWorld, bounds, reach.Eye, mesh.TriangleCount);
         }
     }
 
-    private void Add(GpuMesh gpu, MaterialState material, in Matrix4x4 model, Bounds bounds, Vector3 eye)
+    private void Add(GpuMesh gpu, MaterialState material, in Matrix4x4 model, Bounds bounds, Vector3 eye, int triangles)
     {
         var distance = Vector3.Distance(eye, bounds.Center);
         if (material.Mode == RenderMode.Additive)
         {
             // Adding is the same in any order: by material only.
-            _additive.Add(gpu, material, model, material.Slot);
+            _additive.Add(gpu, material, model, bounds, triangles, material.Slot);
         }
         else if (material.Mode == RenderMode.Transparent)
         {
             // Far to near, so that nearer glass blends over what is behind it.
-            _transparent.Add(gpu, material, model, -(long)(distance * 1024f));
+            _transparent.Add(gpu, material, model, bounds, triangles, -(long)(distance * 1024f));
         }
         else
         {
-            // By material, to change shader values rarely, then near to far, so hidden pixels are skipped early.
-            _opaque.Add(gpu, material, model, ((long)material.Slot << 32) | (uint)Math.Min(distance * 64f, uint.MaxValue));
+            // Near to far, so that hidden pixels fail the depth test before they are shaded (on a software renderer
+            // shading is most of the frame); within a few metres by material, to change shader values less.
+            _opaque.Add(gpu, material, model, bounds, triangles, ((long)Math.Min(distance / OpaqueSortStep, int.MaxValue) << 32) | (uint)material.Slot);
         }
     }
 
@@ -156,9 +170,11 @@ public sealed partial class SceneRenderer
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
+    /// <summary>Draws the list, each item lit by the picture's lights that reach its box.</summary>
     private void Draw(DrawList list)
     {
         MaterialState? current = null;
+        Span<int> lights = stackalloc int[LitShader.MaxDrawLights];
         for (var i = 0; i < list.Count; i++)
         {
             ref readonly var item = ref list[i];
@@ -168,9 +184,10 @@ public sealed partial class SceneRenderer
                 _lit!.SetMaterial(current, _textures.IdOf(current.Texture, _frame));
             }
 
-            _lit!.SetModel(item.Model);
+            _lit!.SetDrawLights(lights[.._lights.Select(item.Bounds, lights)]);
+            _lit.SetModel(item.Model);
             item.Mesh.Draw();
-            DrawCalls++;
+            Counts.Draw(item.Triangles);
         }
     }
 }

@@ -32,6 +32,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly IdleCache<Material, MaterialState> _materials = new(_ => { });
     private readonly Material _fallbackMaterial = new("Default", new Engine.Color(0.8f, 0.8f, 0.8f));
     private readonly SceneLights _lights = new();
+    private readonly ScaledScene _scaled = new();
     private readonly List<Camera> _cameras = [];
     private readonly DrawList _opaque = new();
     private readonly DrawList _transparent = new();
@@ -42,7 +43,10 @@ public sealed partial class SceneRenderer : IDisposable
     private int _nextMaterialSlot;
 
     /// <summary>Draw calls issued by the last <see cref="Render"/>, all cameras together.</summary>
-    public int DrawCalls { get; private set; }
+    public int DrawCalls => Counts.DrawCalls;
+
+    /// <summary>What the last frame and the mean frame sent to the GPU; its summary is logged when the renderer is disposed.</summary>
+    public DrawCounts Counts { get; } = new();
 
     /// <summary>
     /// Draws every enabled camera, render-texture cameras first, then the window's cameras by depth, into a window
@@ -53,13 +57,15 @@ public sealed partial class SceneRenderer : IDisposable
     public void Render(EngineHost host, int screenWidth, int screenHeight)
     {
         _frame++;
-        DrawCalls = 0;
-        _lit ??= LitShader.Load();
+        Counts.BeginFrame();
+        ReloadLitShaderOnTapChange();
+        _lit ??= LitShader.Load(GraphicsQuality.Current.ShadowTaps);
         _sky ??= new SkyRenderer(buildShader: _lit.IsLit);
         Rlgl.DrawRenderBatchActive();
         _statics.Refresh();
 
-        var screen = new Vector2(screenWidth, screenHeight);
+        // The window's cameras draw at the chosen share of the window's pixels (the same size when it is all of them).
+        var screen = _scaled.Begin(screenWidth, screenHeight, GraphicsQuality.Current.ResolutionScale);
         OrderCameras();
         if (!_cameras.Exists(c => c.TargetTexture is null))
         {
@@ -74,7 +80,9 @@ public sealed partial class SceneRenderer : IDisposable
 
         _cameras.Clear();
         RestoreRaylibState(screenWidth, screenHeight);
+        _scaled.Present(screenWidth, screenHeight);
         if (_frame % ReleaseIntervalFrames == 0) ReleaseIdle();
+        Counts.EndFrame();
     }
 
     /// <summary>
@@ -86,6 +94,7 @@ public sealed partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (Counts.Summary is { } summary) Log.Info(summary);
         _statics.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
@@ -93,10 +102,19 @@ public sealed partial class SceneRenderer : IDisposable
         _lit?.Dispose();
         _sky?.Dispose();
         _shadowMap?.Dispose();
+        _scaled.Dispose();
         _lit = null;
         _sky = null;
         _shadowMap = null;
         _shadowMapTried = false;
+    }
+
+    // The shadow taps are compiled in: another count asks for the shader built again (a lit shader that failed stays failed).
+    private void ReloadLitShaderOnTapChange()
+    {
+        if (_lit is not { IsLit: true } lit || lit.ShadowTaps == GraphicsQuality.Current.ShadowTaps) return;
+        lit.Dispose();
+        _lit = null;
     }
 
     private void OrderCameras()

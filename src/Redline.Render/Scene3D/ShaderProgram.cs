@@ -77,6 +77,15 @@ internal sealed unsafe class ShaderProgram : IDisposable
         if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
     }
 
+    public static void Set(int location, ReadOnlySpan<int> values)
+    {
+        if (location < 0 || values.IsEmpty) return;
+        fixed (int* data = values)
+        {
+            Rlgl.SetUniform(location, data, (int)ShaderUniformDataType.Int, values.Length);
+        }
+    }
+
     public static void Set(int location, ReadOnlySpan<Vector4> values)
     {
         if (location < 0 || values.IsEmpty) return;

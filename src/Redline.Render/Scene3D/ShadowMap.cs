@@ -11,7 +11,6 @@ namespace Redline.Render;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
 
     // Casters this far up-sun of the covered area still throw their shadows into it (hills, tall buildings).
     private const float CasterReach = 250f;
@@ -19,9 +18,10 @@ internal sealed class ShadowMap : IDisposable
     private readonly ShaderProgram _program;
     private readonly int _model, _lightViewProj;
 
-    private ShadowMap(ShaderProgram program, uint framebuffer, uint depthTexture)
+    private ShadowMap(ShaderProgram program, uint framebuffer, uint depthTexture, int size)
     {
         _program = program;
+        Size = size;
         Framebuffer = framebuffer;
         DepthTexture = depthTexture;
         _model = program.Location("matModel");
@@ -29,6 +29,9 @@ internal sealed class ShadowMap : IDisposable
     }
 
     private uint Framebuffer { get; }
+
+    /// <summary>Side of the map, texels.</summary>
+    public int Size { get; }
 
     public uint DepthTexture { get; }
 
@@ -38,15 +41,15 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Width of one texel on the ground, metres, for the last <see cref="Aim"/>.</summary>
     public float TexelSize { get; private set; }
 
-    /// <summary>A shadow map, or null (with one log line) where the shader or the depth framebuffer cannot be made.</summary>
-    public static ShadowMap? Create()
+    /// <summary>A shadow map <paramref name="size"/> texels square, or null (with one log line) where the shader or the depth framebuffer cannot be made.</summary>
+    public static ShadowMap? Create(int size)
     {
         var program = ShaderProgram.TryLoad("shadow", ShadowShaderSource.Vertex, ShadowShaderSource.Fragment);
         if (program is null) return null;
         var framebuffer = Rlgl.LoadFramebuffer();
-        var depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        var depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (Rlgl.FramebufferComplete(framebuffer)) return new ShadowMap(program, framebuffer, depth);
+        if (Rlgl.FramebufferComplete(framebuffer)) return new ShadowMap(program, framebuffer, depth, size);
 
         Log.Warning("Shadows: this graphics driver cannot draw into a depth texture; the sun casts no shadows.");
         Rlgl.UnloadFramebuffer(framebuffer);
@@ -55,7 +58,7 @@ internal sealed class ShadowMap : IDisposable
     }
 
     /// <summary>Points the sun's view at the ground ahead of <paramref name="camera"/> and returns what it covers.</summary>
-    public Frustum Aim(Camera camera, Vector3 sunForward, float distance)
+    public ShadowCover Aim(Camera camera, Vector3 sunForward, float distance)
     {
         var radius = distance * 0.6f;
         var center = camera.Transform.Position + camera.Transform.Forward * (distance * 0.5f);
@@ -71,7 +74,7 @@ internal sealed class ShadowMap : IDisposable
         var eye = center - sunForward * (radius + CasterReach);
         var view = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(inverse);
         LightViewProjection = view * Camera.OrthographicMatrix(radius, radius, 0.5f, 2f * radius + CasterReach);
-        return new Frustum(LightViewProjection);
+        return new ShadowCover(new Frustum(LightViewProjection), center, radius, sunForward, camera.Transform.Position);
     }
 
     /// <summary>Binds the depth framebuffer and the depth shader, cleared, ready for casters.</summary>

@@ -6,8 +6,9 @@ using EngineColor = Redline.Engine.Color;
 namespace Redline.Render;
 
 /// <summary>
-/// Paints the sky of a camera's <see cref="RenderEnvironment"/> behind a camera's picture. Without its shader (failed to build) the
-/// picture is cleared to the horizon colour instead. Main thread, with a window open.
+/// Paints the sky of a camera's <see cref="RenderEnvironment"/> behind a camera's picture: into the pixels the opaque meshes
+/// left bare, depth-tested but not written. Without its shader (failed to build) the picture is cleared to the horizon
+/// colour instead, before anything is drawn (<see cref="ClearsInstead"/>). Main thread, with a window open.
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
@@ -33,20 +34,24 @@ internal sealed class SkyRenderer : IDisposable
         _stars = _program.Location("stars");
     }
 
-    /// <summary>Fills the bound viewport as seen by a camera turned by <paramref name="cameraRotation"/>; depth is left alone.</summary>
+    /// <summary>True when there is no sky shader and the picture is to be cleared to the horizon colour instead.</summary>
+    public bool ClearsInstead => _program is null || _triangle is null;
+
+    /// <summary>Clears colour and depth, to the horizon colour without a sky shader.</summary>
+    public void Clear(in FrameLighting lighting)
+    {
+        var horizon = ClearsInstead ? ColorSpace.ToBytes(lighting.Environment.SkyHorizonColor) : default;
+        Rlgl.ClearColor(horizon.R, horizon.G, horizon.B, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>Fills what is still bare of the bound viewport as seen by a camera turned by <paramref name="cameraRotation"/>; depth is left alone.</summary>
     public void Draw(Quaternion cameraRotation, Matrix4x4 projection, in FrameLighting lighting)
     {
-        if (_program is null || _triangle is null)
-        {
-            var horizon = ColorSpace.ToBytes(lighting.Environment.SkyHorizonColor);
-            Rlgl.ClearColor(horizon.R, horizon.G, horizon.B, 255);
-            Rlgl.ClearScreenBuffers();
-            return;
-        }
-
+        if (_program is null || _triangle is null) return;
         var turned = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(cameraRotation)) * projection;
         Matrix4x4.Invert(turned, out var inverse);
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         _program.Use();

@@ -3,7 +3,8 @@ namespace Redline.Render;
 /// <summary>
 /// The sky behind everything: a gradient from the ground colour through the horizon to the zenith, a haze band
 /// of fog colour along the horizon, the sun's disc and glow, and faint stars once the sky is dark. Drawn as one
-/// triangle over the whole picture; each pixel works out which way it looks. Display colours throughout.
+/// triangle over the whole picture at the back of the depth range, after the opaque meshes, so that only the pixels
+/// they leave bare are shaded; each pixel works out which way it looks. Display colours throughout.
 /// </summary>
 internal static class SkyShaderSource
 {
@@ -15,7 +16,8 @@ internal static class SkyShaderSource
         void main()
         {
             ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            // Just short of the far plane: drawn after the opaque meshes, it fills only what they left bare.
+            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
         }
         """;
 

@@ -1,26 +1,28 @@
 using System.Numerics;
 using Redline.Engine;
-using EngineColor = Redline.Engine.Color;
 
 namespace Redline.Render;
 
 /// <summary>
-/// Static meshes that share a material, a layer, shadow casting and a patch of ground, merged in world space into one GPU mesh
-/// and drawn in one go. Remembers what it was built from, so an unchanged batch survives a regrouping.
+/// Static meshes that share a material, a layer, shadow casting, a level of detail and a patch of ground, merged in world
+/// space into one GPU mesh and drawn in one go. Remembers what it was built from, so an unchanged batch survives a regrouping.
 /// Main thread, with a window open.
 /// </summary>
 internal sealed class StaticBatch : IDisposable
 {
     private readonly Dictionary<MeshRenderer, (Mesh Mesh, int MeshVersion, int TransformVersion)> _members;
 
-    private StaticBatch(Material? material, int layer, bool castShadows, Dictionary<MeshRenderer, (Mesh, int, int)> members, GpuMesh? gpu, Bounds bounds)
+    private StaticBatch(StaticBatchKey key, Dictionary<MeshRenderer, (Mesh, int, int)> members, GpuMesh? gpu, Bounds bounds, int triangles)
     {
-        Material = material;
-        Layer = layer;
-        CastShadows = castShadows;
+        Material = key.Material;
+        Layer = key.Layer;
+        CastShadows = key.CastShadows;
+        Lod = key.Lod;
+        LodLevel = key.LodLevel;
         _members = members;
         Gpu = gpu;
         Bounds = bounds;
+        Triangles = triangles;
     }
 
     public Material? Material { get; }
@@ -29,58 +31,35 @@ internal sealed class StaticBatch : IDisposable
 
     public bool CastShadows { get; }
 
+    /// <summary>The group whose level this batch is, or null when it draws at every distance.</summary>
+    public LodGroup? Lod { get; }
+
+    public int LodLevel { get; }
+
     public GpuMesh? Gpu { get; }
+
+    public int Triangles { get; }
 
     /// <summary>Around every member, world space, metres.</summary>
     public Bounds Bounds { get; }
 
-    public static StaticBatch Build(Material? material, int layer, bool castShadows, List<MeshRenderer> renderers)
+    /// <summary>Uploads a batch merged by <see cref="BatchSource.Merge"/>, through <paramref name="upload"/> (the GPU, or a stand-in in tests).</summary>
+    public static StaticBatch Upload(MergedBatch merged, Func<MeshLayout, GpuMesh?> upload)
     {
         var members = new Dictionary<MeshRenderer, (Mesh, int, int)>(ReferenceEqualityComparer.Instance);
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var colors = new List<EngineColor>();
-        var triangles = new List<int>();
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var renderer in renderers)
+        foreach (var member in merged.Members)
         {
-            var mesh = renderer.Mesh!;
-            members[renderer] = (mesh, mesh.Version, renderer.Transform.Version);
-            var world = renderer.LocalToWorld;
-            var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
-            var meshNormals = mesh.Normals;
-            if (meshNormals.Length != mesh.Vertices.Length)
-            {
-                var shaded = new Mesh { Vertices = mesh.Vertices, Triangles = mesh.Triangles };
-                shaded.RecalculateNormals();
-                meshNormals = shaded.Normals;
-            }
-
-            var first = positions.Count;
-            for (var i = 0; i < mesh.Vertices.Length; i++)
-            {
-                positions.Add(Vector3.Transform(mesh.Vertices[i], world));
-                var n = Vector3.TransformNormal(meshNormals[i], normalMatrix);
-                normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
-                uvs.Add(i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero);
-                colors.Add(i < mesh.Colors.Length ? mesh.Colors[i] : EngineColor.White);
-            }
-
-            foreach (var index in mesh.Triangles)
-            {
-                triangles.Add(first + index);
-            }
-
-            var bounds = renderer.WorldBounds;
-            min = Vector3.Min(min, bounds.Min);
-            max = Vector3.Max(max, bounds.Max);
+            members[member.Renderer] = (member.Mesh, member.MeshVersion, member.TransformVersion);
         }
 
-        var gpu = GpuMesh.Upload($"static batch of {renderers.Count}", positions.ToArray(), normals.ToArray(), uvs.ToArray(), colors.ToArray(), triangles.ToArray());
-        return new StaticBatch(material, layer, castShadows, members, gpu, Bounds.FromMinMax(min, max));
+        return new StaticBatch(merged.Key, members, upload(merged.Layout), merged.Bounds, merged.Triangles);
     }
+
+    /// <summary>True when a camera at <paramref name="eye"/> draws this batch's level of detail.</summary>
+    public bool DrawsLevelFor(Vector3 eye) => Lod is null || Lod.LevelAt(ViewDistance.To(Lod.Bounds, eye)) == LodLevel;
+
+    /// <summary>True when, with a camera at <paramref name="eye"/>, this batch's level throws the shadows.</summary>
+    public bool CastsLevelFor(Vector3 eye) => Lod is null || Lod.ShadowLevelAt(ViewDistance.To(Lod.Bounds, eye)) == LodLevel;
 
     /// <summary>True when <paramref name="renderers"/> are exactly the members, unmoved and with unedited meshes.</summary>
     public bool IsBuiltFrom(List<MeshRenderer> renderers)

@@ -3,20 +3,23 @@ using Redline.Engine;
 namespace Redline.Render;
 
 /// <summary>
-/// Groups the static renderers by material, layer, shadow casting and a 64 m square of ground and keeps one merged
+/// Groups the static renderers by material, layer, shadow casting, level of detail and a 64 m square of ground and keeps one merged
 /// <see cref="StaticBatch"/> per group. Regrouping runs only when <see cref="RenderRegistry.StaticVersion"/>
 /// moves (a scene loaded, a static object shown or hidden) and rebuilds only the groups that changed.
-/// Transparent statics are not merged: they must be sorted with everything else that is see-through.
+/// Transparent statics are not merged: they must be sorted with everything else that is see-through. A regrouping in
+/// the background (a scene just loaded) merges on worker threads and uploads in slices, see <see cref="BackgroundMerges"/>.
 /// Main thread, with a window open.
 /// </summary>
-internal sealed class StaticBatches : IDisposable
+internal sealed class StaticBatches(Func<MeshLayout, GpuMesh?>? upload = null) : IDisposable
 {
     /// <summary>Small enough that culling still skips most of a track, large enough to keep draws few.</summary>
     private const float CellSize = 64f;
 
-    private readonly Dictionary<Key, StaticBatch> _batches = [];
+    private readonly Dictionary<StaticBatchKey, StaticBatch> _batches = [];
     private readonly List<StaticBatch> _list = [];
     private readonly List<MeshRenderer> _loose = [];
+    private readonly BackgroundMerges _background = new();
+    private readonly Func<MeshLayout, GpuMesh?> _upload = upload ?? GpuMesh.Upload;
     private int _builtVersion = -1;
 
     public IReadOnlyList<StaticBatch> Batches => _list;
@@ -24,12 +27,26 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Static renderers drawn one by one: the see-through ones.</summary>
     public IReadOnlyList<MeshRenderer> Loose => _loose;
 
-    public void Refresh()
+    /// <summary>True while batches of a background regrouping are still being merged or uploaded.</summary>
+    public bool IsPending => _background.IsPending;
+
+    /// <summary>
+    /// Regroups if the statics changed. <paramref name="inBackground"/>: merge on worker threads and take one slice of
+    /// uploads a call (see <see cref="IsPending"/>); otherwise everything is done now, a pending round included.
+    /// </summary>
+    public void Refresh(bool inBackground = false)
     {
+        if (_background.IsPending)
+        {
+            if (inBackground) _background.Take(Keep);
+            else _background.Finish(Keep);
+            if (_background.IsPending) return;
+        }
+
         if (RenderRegistry.StaticVersion == _builtVersion) return;
         _builtVersion = RenderRegistry.StaticVersion;
         _loose.Clear();
-        var groups = new Dictionary<Key, List<MeshRenderer>>();
+        var groups = new Dictionary<StaticBatchKey, List<MeshRenderer>>();
         foreach (var renderer in RenderRegistry.StaticRenderers)
         {
             if (renderer.Mesh is not { TriangleCount: > 0 }) continue;
@@ -40,7 +57,7 @@ internal sealed class StaticBatches : IDisposable
             }
 
             var center = renderer.WorldBounds.Center;
-            var key = new Key(renderer.SharedMaterial, renderer.SceneObject.Layer, renderer.CastShadows, (int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize));
+            var key = new StaticBatchKey(renderer.SharedMaterial, renderer.SceneObject.Layer, renderer.CastShadows, renderer.LodGroup, renderer.LodLevel, (int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize));
             if (!groups.TryGetValue(key, out var members)) groups[key] = members = [];
             members.Add(renderer);
         }
@@ -52,13 +69,31 @@ internal sealed class StaticBatches : IDisposable
             _batches.Remove(key);
         }
 
+        var sources = new List<BatchSource>();
         foreach (var (key, members) in groups)
         {
-            if (!_batches.ContainsKey(key)) _batches[key] = StaticBatch.Build(key.Material, key.Layer, key.CastShadows, members);
+            if (_batches.ContainsKey(key)) continue;
+            var source = BatchSource.Capture(key, members);
+            if (inBackground) sources.Add(source);
+            else _batches[key] = StaticBatch.Upload(source.Merge(), _upload);
         }
 
         _list.Clear();
         _list.AddRange(_batches.Values);
+        if (sources.Count > 0) _background.Start(sources);
+    }
+
+    private void Keep(MergedBatch merged)
+    {
+        if (_batches.Remove(merged.Key, out var replaced))
+        {
+            replaced.Dispose();
+            _list.Remove(replaced);
+        }
+
+        var batch = StaticBatch.Upload(merged, _upload);
+        _batches[merged.Key] = batch;
+        _list.Add(batch);
     }
 
     public void Dispose()
@@ -73,6 +108,4 @@ internal sealed class StaticBatches : IDisposable
         _loose.Clear();
         _builtVersion = -1;
     }
-
-    private readonly record struct Key(Material? Material, int Layer, bool CastShadows, int CellX, int CellZ);
 }

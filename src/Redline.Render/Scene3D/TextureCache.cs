@@ -33,5 +33,8 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void ReleaseIdle(int frame) => _cache.ReleaseIdle(frame);
 
+    /// <summary>Releases what was last used in <paramref name="frame"/> or before: what only a scene since unloaded drew.</summary>
+    public void ReleaseUnusedSince(int frame) => _cache.ReleaseIdle(frame + IdleCache<Sprite, Texture2D>.IdleFramesBeforeRelease + 1);
+
     public void Dispose() => _cache.Dispose();
 }

@@ -78,6 +78,21 @@ public sealed class SettingTests : IDisposable
         Assert.Equal("Splash", _flow.ActiveScene);
     }
 
+    [Theory]
+    [InlineData(Setting.KeepCoinsReset)]
+    [InlineData(Setting.FullReset)]
+    public void A_reset_takes_the_graphics_back_to_what_the_emptied_store_gives(int reset)
+    {
+        using var graphics = new GraphicsStateFixture();
+        GraphicsSettings.Store(GraphicsPreset.Low, GraphicsStateFixture.Presets.Low);
+        GraphicsSettings.ApplyStored();
+
+        _settings.SetMode(reset);
+        _settings.OnclickSure();
+
+        Assert.Equal(GraphicsStateFixture.Presets.Medium, GraphicsQuality.Current);
+    }
+
     [Fact]
     public void Confirming_before_any_reset_was_chosen_resets_nothing()
     {

@@ -38,9 +38,10 @@ internal sealed partial class MenuSceneBuilder
         var view = UiKit.Fill("setting", card).Transform;
         settings.setting = view.SceneObject;
         MenuWidgets.Heading("Title", view, width, 44f, "SETTINGS");
-        var panels = DialogPair(width, 160f, 110f);
+        var panels = UiLayout.Row(new Rect(80f, 160f, width - 160f, 110f), 3, 24f);
         UiKit.Button(settings.OpenSoundSetting, view, panels[0], "SOUND");
         UiKit.Button(settings.OpenControlSetting, view, panels[1], "CONTROLS");
+        UiKit.Button(settings.OpenGraphicsSetting, view, panels[2], "GRAPHICS");
         UiKit.Caption("ProfileCaption", view, new Rect(80f, 306f, 400f, 30f), "PROFILE");
         var resets = DialogPair(width, 344f, 84f);
         UiKit.Button(settings.SetMode, Setting.KeepCoinsReset, view, resets[0], "RESET, KEEP COINS");

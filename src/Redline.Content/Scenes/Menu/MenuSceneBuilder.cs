@@ -35,6 +35,7 @@ internal sealed partial class MenuSceneBuilder : ISceneBuilder
         settingsButton.OnClick.AddListener(settings.Open);
         settings.SoundSettingPanel = SettingsPanelBuilder.BuildSound(canvas, settings.SceneObject).SceneObject;
         settings.ControlSettingPanel = SettingsPanelBuilder.BuildControl(canvas, settings.SceneObject).SceneObject;
+        settings.GraphicsSettingPanel = GraphicsPanelBuilder.Build(canvas, settings.SceneObject).SceneObject;
         menu.UserNamePanel = NamePrompt(canvas);
         Notice(canvas);
         menu.LoadingBar = MenuWidgets.LoadingOverlay(canvas, "LOADING GARAGE").Overlay;

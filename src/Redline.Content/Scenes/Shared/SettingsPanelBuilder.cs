@@ -80,7 +80,7 @@ internal static class SettingsPanelBuilder
     }
 
     /// <summary>Cancel at the left and the primary save at the right of a strip starting at <paramref name="left"/>.</summary>
-    private static (Button Confirm, Button Cancel) Footer(Transform card, float top, float left, float width, Action confirm, Action cancel)
+    public static (Button Confirm, Button Cancel) Footer(Transform card, float top, float left, float width, Action confirm, Action cancel)
     {
         var cells = UiLayout.Row(new Rect(left, top, width, 80f), 2, 24f);
         var cancelButton = UiKit.Button(cancel, card, cells[0], "CANCEL");

@@ -54,10 +54,11 @@ internal static class CityBuilding
             return;
         }
 
-        built.AddBox(new Vector3(0f, height - 0.15f, 0f), new Vector3(w + 0.4f, 0.35f, d + 0.4f), style.Cornice ?? wall.Scale(1.08f));
+        // A cornice, the plant on the roof and the slabs between a tower's floors are all under a pixel far away.
+        site.Chunks.Detail(built, () => built.AddBox(new Vector3(0f, height - 0.15f, 0f), new Vector3(w + 0.4f, 0.35f, d + 0.4f), style.Cornice ?? wall.Scale(1.08f)));
         var garden = style.PitchedRoofShare > 0f && random.NextSingle() < 0.4f;
         built.AddBox(new Vector3(0f, height + 0.05f, 0f), new Vector3(w - 0.8f, 0.1f, d - 0.8f), garden ? RoofGarden : Roofing);
-        RoofPlant(built, random, w, d, height, wall);
+        site.Chunks.Detail(built, () => RoofPlant(built, random, w, d, height, wall));
     }
 
     /// <summary>A glass tower of <paramref name="floors"/> floors on a two-floor podium, sometimes stepped back near the top.</summary>
@@ -92,7 +93,7 @@ internal static class CityBuilding
             for (var f = from; f < to; f++)
             {
                 var y = bottom + f * style.FloorHeight;
-                built.AddBand(new Vector3(0f, y + 0.12f, 0f), new Vector3(sw + 0.24f, 0.24f, sd + 0.24f), Slab);
+                site.Chunks.Detail(built, () => built.AddBand(new Vector3(0f, y + 0.12f, 0f), new Vector3(sw + 0.24f, 0.24f, sd + 0.24f), Slab));
                 Bands(site, place, origin, sw, sd, y, f, id, tint.Scale(0.8f));
             }
 
@@ -104,7 +105,7 @@ internal static class CityBuilding
         built.AddBox(new Vector3(0f, top + 1.5f, 0f), new Vector3(tw * crown * 0.55f, 3f, td * crown * 0.55f), concrete);
         if (floors < 25) return;
         var mast = site.Range(8f, 16f);
-        built.AddPost(new Vector3(0f, top + 3f, 0f), 0.2f, 0.06f, mast, 5, Slab);
+        site.Chunks.Detail(built, () => built.AddPost(new Vector3(0f, top + 3f, 0f), 0.2f, 0.06f, mast, 5, Slab));
         site.Chunks.At(SceneryMaterial.Glow, origin, place).AddBox(new Vector3(0f, top + 3f + mast, 0f), new Vector3(0.35f, 0.35f, 0.35f), Color.FromBytes(255, 40, 30));
     }
 

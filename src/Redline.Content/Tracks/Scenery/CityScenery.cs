@@ -169,7 +169,7 @@ internal static partial class CityScenery
     private static void Lot(ScenerySite site, CityStyle style, CityTrees trees, Vector2 centre, Vector2 axis)
     {
         var d = site.RoadDistance(centre.X, centre.Y);
-        if (d > BackReach) return;
+        if (d > BackReach || site.Thins(centre)) return;
         var plaza = site.Random.NextSingle() < style.PlazaShare;
         var size = plaza ? new Vector2(LotSize * 0.5f - 1f) : new Vector2(site.Range(7.5f, 10.5f), site.Range(7.5f, 10.5f));
         var jitter = new Vector2(LotSize * 0.5f - 1f) - size;

@@ -14,13 +14,14 @@ internal sealed class CityTrees(ScenerySite site)
     /// </summary>
     public bool Plant(Vector2 at, float size, bool street = false)
     {
+        if (site.Thins(at)) return false;
         var model = site.Random.NextSingle() < (street ? 0f : 0.2f) ? site.Pick(_conifers) : site.Pick(_broadleaves);
         var reach = model.Radius * size;
         if (!site.IsClear(at.X, at.Y, reach + 0.3f) || site.Occupied.Overlaps(Footprint.Round(at.X, at.Y, reach * 0.7f), 0.2f)) return false;
         if (street) site.Occupied.Add(Footprint.Round(at.X, at.Y, 0.6f));
         var ground = site.Ground(at);
         var place = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(site.Random.NextSingle() * MathF.Tau) * Matrix4x4.CreateTranslation(at.X, ground, at.Y);
-        site.Chunks.At(SceneryMaterial.Nature, new Vector3(at.X, ground, at.Y), place).AddMesh(model.Mesh);
+        site.Chunks.AddModel(site.Chunks.At(SceneryMaterial.Nature, new Vector3(at.X, ground, at.Y), place), model);
         site.Trees++;
         return true;
     }

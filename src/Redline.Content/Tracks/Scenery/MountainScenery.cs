@@ -51,7 +51,7 @@ internal static partial class MountainScenery
                 var pz = z + random.NextSingle() * Cell;
                 var roll = random.NextSingle();
                 var d = site.RoadDistance(px, pz);
-                if (d > Reach) continue;
+                if (d > Reach || site.Thins(new Vector2(px, pz))) continue;
                 var ground = site.Ground(px, pz);
                 var slope = Slope(site, px, pz);
                 var forest = SmoothStep(0.46f, 0.56f, site.Noise.Fbm(px * 0.006f, pz * 0.006f, 3));
@@ -102,7 +102,7 @@ internal static partial class MountainScenery
         var reach = model.Radius * size;
         if (!site.IsClear(x, z, reach + 0.3f) || site.Occupied.Overlaps(Footprint.Round(x, z, reach * 0.7f), 0.3f)) return false;
         var place = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(site.Random.NextSingle() * MathF.Tau) * Matrix4x4.CreateTranslation(x, ground, z);
-        site.Chunks.At(SceneryMaterial.Nature, new Vector3(x, ground, z), place).AddMesh(model.Mesh);
+        site.Chunks.AddModel(site.Chunks.At(SceneryMaterial.Nature, new Vector3(x, ground, z), place), model);
         site.Trees++;
         return true;
     }
@@ -158,11 +158,15 @@ internal static partial class MountainScenery
         var flowering = theme == TrackTheme.MountainSummer && site.Random.NextSingle() < 0.5f;
         var colour = flowering ? site.Pick(flowers) : grass;
         var builder = site.Chunks.At(SceneryMaterial.Nature, new Vector3(x, 0f, z));
-        for (var i = 0; i < 5; i++)
+        // Half a metre of grass is under a pixel far away.
+        site.Chunks.Detail(builder, () =>
         {
-            var p = new Vector2(x, z) + Heading(site.Random.NextSingle() * MathF.Tau) * site.Range(0f, 0.9f);
-            builder.AddSpike(new Vector3(p.X, site.Ground(p) - 0.05f, p.Y), 0.14f, flowering ? 0.4f : site.Range(0.45f, 0.7f), 3, colour, site.Random.NextSingle() * MathF.Tau);
-        }
+            for (var i = 0; i < 5; i++)
+            {
+                var p = new Vector2(x, z) + Heading(site.Random.NextSingle() * MathF.Tau) * site.Range(0f, 0.9f);
+                builder.AddSpike(new Vector3(p.X, site.Ground(p) - 0.05f, p.Y), 0.14f, flowering ? 0.4f : site.Range(0.45f, 0.7f), 3, colour, site.Random.NextSingle() * MathF.Tau);
+            }
+        });
     }
 
     private static float Slope(ScenerySite site, float x, float z)

@@ -15,9 +15,14 @@ internal sealed class ScenerySite
     // Spacing of the points a footprint is tested for clearance at, metres.
     private const float FootprintSpacing = 4f;
 
-    public ScenerySite(ISceneryGround ground, TrackTheme theme, TrackPaletteData palette, TerrainData relief, Random random)
+    // Nearer the road than this, metres, the scenery is never thinned: it is what the player drives past.
+    private const float ThinningFrom = 40f;
+
+    /// <param name="density">Share of the scenery away from the road that is placed, 0 to 1 (see <see cref="Thins"/>).</param>
+    public ScenerySite(ISceneryGround ground, TrackTheme theme, TrackPaletteData palette, TerrainData relief, Random random, float density = 1f)
     {
         Land = ground;
+        Density = float.IsNaN(density) ? 1f : Math.Clamp(density, 0f, 1f);
         Theme = theme;
         Palette = palette;
         Relief = relief;
@@ -38,6 +43,9 @@ internal sealed class ScenerySite
     public TerrainData Relief { get; }
 
     public Random Random { get; }
+
+    /// <summary>Share of the scenery away from the road that is placed, 0 to 1.</summary>
+    public float Density { get; }
 
     public bool IsCity { get; }
 
@@ -96,6 +104,23 @@ internal sealed class ScenerySite
         if (!IsFree(footprint, margin, gap)) return false;
         Occupied.Add(footprint);
         return true;
+    }
+
+    /// <summary>
+    /// True when a lighter <see cref="Density"/> leaves out what would stand at <paramref name="at"/>: never near the
+    /// road, never at full density, and the same spots every time (by place, not by the random source).
+    /// </summary>
+    public bool Thins(Vector2 at)
+    {
+        if (Density >= 1f || RoadDistance(at.X, at.Y) < ThinningFrom) return false;
+        unchecked
+        {
+            var h = ((uint)(int)MathF.Round(at.X * 4f) * 73856093u) ^ ((uint)(int)MathF.Round(at.Y * 4f) * 19349663u);
+            h ^= h >> 15;
+            h *= 2246822519u;
+            h ^= h >> 13;
+            return (h & 0xFFFF) / 65536f >= Density;
+        }
     }
 
     public float Range(float from, float to) => from + (to - from) * Random.NextSingle();

@@ -17,9 +17,10 @@ internal sealed class TrackScenery
     /// <summary>Height above the road under which nothing reaches over the clearance, metres: only the gantry's banner and the lamp heads hang higher.</summary>
     public const float Headroom = 7f;
 
-    public TrackScenery(TrackLayout layout, TrackTerrain terrain, TrackData data, Random random)
+    /// <param name="density">Share of the scenery away from the road that is placed (see <see cref="ScenerySite.Thins"/>).</param>
+    public TrackScenery(TrackLayout layout, TrackTerrain terrain, TrackData data, Random random, float density = 1f)
     {
-        var site = new ScenerySite(new TrackGround(layout, terrain), data.Theme, data.Palette, data.Terrain, random);
+        var site = new ScenerySite(new TrackGround(layout, terrain), data.Theme, data.Palette, data.Terrain, random, density);
         var road = new TrackRoadside(site, layout);
         TrackFurniture.Build(road);
         StreetLamps.Build(road);

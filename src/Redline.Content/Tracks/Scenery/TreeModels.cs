@@ -48,12 +48,16 @@ internal static class TreeModels
         builder.AddPost(new Vector3(0f, -0.5f, 0f), 0.3f, 0.2f, 2.6f, 5, Bark);
         var radius = 2.3f + random.NextSingle() * 0.4f;
         var y = 1.2f;
+        var crown = needles[0];
+        var top = y;
         for (var t = 0; t < tiers; t++)
         {
             var r = radius * (1f - 0.2f * t);
             var h = (3.1f - 0.3f * t) * height;
             var turn = random.NextSingle() * MathF.PI;
             var color = needles[random.Next(needles.Length)];
+            if (t == 0) crown = color;
+            top = y + h;
             builder.AddSpike(new Vector3(0f, y, 0f), r, h, 7, color, turn);
             if (snowy)
             {
@@ -65,7 +69,17 @@ internal static class TreeModels
             y += h * 0.55f;
         }
 
-        return new SceneryModel(builder.ToMesh("Conifer"), radius);
+        return new SceneryModel(builder.ToMesh("Conifer"), radius, FarConifer(radius, top, crown, snowy));
+    }
+
+    /// <summary>A conifer far away: one cone from the lowest tier to the tip, snow-capped in winter.</summary>
+    private static Mesh FarConifer(float radius, float top, Color needles, bool snowy)
+    {
+        var builder = new MeshBuilder();
+        const float foot = 1.2f;
+        builder.AddSpike(new Vector3(0f, foot, 0f), radius * 0.85f, top - foot, 5, needles);
+        if (snowy) builder.AddSpike(new Vector3(0f, foot + (top - foot) * 0.5f, 0f), radius * 0.85f * 0.5f + 0.12f, (top - foot) * 0.5f + 0.1f, 5, Snow);
+        return builder.ToMesh("FarConifer");
     }
 
     private static SceneryModel Broadleaf(Random random, Color leaves)
@@ -75,7 +89,10 @@ internal static class TreeModels
         builder.AddPost(new Vector3(0f, -0.5f, 0f), 0.28f, 0.18f, trunk + 0.9f, 5, Bark);
         var radius = 1.9f + random.NextSingle() * 0.6f;
         builder.Transform = Matrix4x4.CreateScale(1f, 0.85f, 1f) * Matrix4x4.CreateRotationY(random.NextSingle() * MathF.PI) * Matrix4x4.CreateTranslation(0f, trunk + radius * 0.8f, 0f);
-        builder.AddSphere(Vector3.Zero, radius, 7, 4, leaves.Vary(random, 0.06f));
+        var crown = leaves.Vary(random, 0.06f);
+        builder.AddSphere(Vector3.Zero, radius, 7, 4, crown);
+        var far = new MeshBuilder { Transform = builder.Transform };
+        far.AddSphere(Vector3.Zero, radius * 1.05f, 5, 3, crown);
         var reach = radius;
         if (random.Next(2) == 0)
         {
@@ -87,7 +104,7 @@ internal static class TreeModels
             reach = radius * 0.6f + small;
         }
 
-        return new SceneryModel(builder.ToMesh("Broadleaf"), MathF.Max(radius, reach));
+        return new SceneryModel(builder.ToMesh("Broadleaf"), MathF.Max(radius, reach), far.ToMesh("FarBroadleaf"));
     }
 
     private static SceneryModel BareTree(Random random)
@@ -96,6 +113,8 @@ internal static class TreeModels
         var bark = Color.FromBytes(92, 80, 72).Vary(random, 0.08f);
         var height = 4.5f + random.NextSingle() * 1.5f;
         builder.AddPost(new Vector3(0f, -0.5f, 0f), 0.3f, 0.1f, height + 0.5f, 5, bark);
+        var far = new MeshBuilder();
+        far.AddSpike(new Vector3(0f, -0.5f, 0f), 0.35f, height + 0.5f, 3, bark);
         var branches = random.Next(4, 7);
         for (var b = 0; b < branches; b++)
         {
@@ -109,6 +128,6 @@ internal static class TreeModels
             builder.AddPost(Vector3.Zero, 0.1f, 0.03f, length, 4, bark);
         }
 
-        return new SceneryModel(builder.ToMesh("BareTree"), 3f);
+        return new SceneryModel(builder.ToMesh("BareTree"), 3f, far.ToMesh("FarBareTree"));
     }
 }

@@ -87,7 +87,8 @@ public sealed class TrackSceneryTests
         });
 
         var renderers = root.GetComponentsInChildren<MeshRenderer>();
-        Assert.Equal(scenery.Chunks.Count, renderers.Length);
+        // A renderer per chunk and one more for each far version.
+        Assert.Equal(scenery.Chunks.Count + scenery.Chunks.Count(chunk => chunk.Far is { TriangleCount: > 0 }), renderers.Length);
         Assert.All(renderers, r => Assert.True(r.IsStatic && r.SharedMaterial!.Color == Color.White, $"{r.SceneObject.Name} is static and white"));
         Assert.True(root.Walk().Count() < 600, $"{root.Walk().Count()} scene objects");
         var windows = renderers.First(r => r.SharedMaterial!.Name == $"Scenery{SceneryMaterial.WindowsLit}").SharedMaterial!;

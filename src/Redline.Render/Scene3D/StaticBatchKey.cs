@@ -1,0 +1,6 @@
+using Redline.Engine;
+
+namespace Redline.Render;
+
+/// <summary>What static renderers must share to be merged into one <see cref="StaticBatch"/>; <paramref name="Lod"/> null for those without levels of detail.</summary>
+internal readonly record struct StaticBatchKey(Material? Material, int Layer, bool CastShadows, LodGroup? Lod, int LodLevel, int CellX, int CellZ);
