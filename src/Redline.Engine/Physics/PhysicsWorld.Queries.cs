@@ -46,7 +46,7 @@ internal sealed partial class PhysicsWorld
         {
             var shape = (RigidBodyShape)proxy;
             if (segment != JVector.Zero && !shape.WorldBoundingBox.SegmentIntersect(in from, in segment)) continue;
-            if (!AcceptsQueryProxy(proxy) || !shape.RayCast(in from, in along, out var normal, out var lambda)) continue;
+            if (!AcceptsQueryProxy(proxy) || !CastAgainst(shape, in from, in along, out var normal, out var lambda)) continue;
             if (lambda > maxDistance || StartsInside(lambda, normal)) continue;
             var collider = ColliderOf(proxy)!;
             if (nearest is not null && (lambda > nearestLambda || (lambda == nearestLambda && collider.Serial >= nearest.Serial))) continue;
@@ -75,7 +75,7 @@ internal sealed partial class PhysicsWorld
         {
             var shape = (RigidBodyShape)proxy;
             if (segment != JVector.Zero && !shape.WorldBoundingBox.SegmentIntersect(in from, in segment)) continue;
-            if (!AcceptsQueryProxy(proxy) || !shape.RayCast(in from, in along, out var normal, out var lambda)) continue;
+            if (!AcceptsQueryProxy(proxy) || !CastAgainst(shape, in from, in along, out var normal, out var lambda)) continue;
             if (lambda > maxDistance || StartsInside(lambda, normal)) continue;
             var collider = ColliderOf(proxy)!;
             if (nearest.TryGetValue(collider, out var known) && known.Distance <= lambda) continue;
@@ -155,6 +155,25 @@ internal sealed partial class PhysicsWorld
         ColliderOf(proxy) is { } collider
         && (_queryLayerMask & (1 << collider.SceneObject.Layer)) != 0
         && (_queryHitsTriggers || !collider.IsTrigger);
+
+    /// <summary>
+    /// The ray against one shape. A box set off from its body's centre (a car's body box) is cast against exactly, in
+    /// the box's own frame: Jitter2 casts such a wrapped shape by iterating on its support points, far slower and only
+    /// to a tolerance. The offset's turn is a pure rotation (see <see cref="Place"/>), so its transpose undoes it.
+    /// </summary>
+    private static bool CastAgainst(RigidBodyShape shape, in JVector from, in JVector along, out JVector normal, out float lambda)
+    {
+        if (shape is not TransformedShape { OriginalShape: BoxShape box } placed || shape.RigidBody is not { } body)
+            return shape.RayCast(in from, in along, out normal, out lambda);
+        var orientation = body.Orientation;
+        var turn = placed.Transformation;
+        var inBody = JVector.ConjugatedTransform(from - body.Position, orientation) - placed.Translation;
+        var origin = JVector.TransposedTransform(inBody, turn);
+        var direction = JVector.TransposedTransform(JVector.ConjugatedTransform(along, orientation), turn);
+        var hit = box.LocalRayCast(in origin, in direction, out var local, out lambda);
+        normal = JVector.Transform(JVector.Transform(local, turn), orientation);
+        return hit;
+    }
 
     /// <summary>Jitter2 reports a ray that starts inside a shape as a hit at 0 with no normal; like most engines we skip those.</summary>
     private static bool StartsInside(float lambda, JVector normal) => lambda == 0f && normal.LengthSquared() == 0f;

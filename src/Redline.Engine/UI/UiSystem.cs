@@ -19,6 +19,7 @@ public sealed partial class UiSystem : IFrameSystem
 
     private readonly List<Canvas> _canvases = [];
     private readonly List<Panel> _panels = [];
+    private readonly List<Canvas> _drawOrder = [];
     private readonly FocusNavigator _navigator;
 
     internal UiSystem()
@@ -47,21 +48,30 @@ public sealed partial class UiSystem : IFrameSystem
     }
 
     /// <summary>Active canvases from the bottom-most to the topmost, the order they are drawn in.</summary>
-    public IReadOnlyList<Canvas> GetCanvasesInDrawOrder() => CanvasesInDrawOrder();
+    public IReadOnlyList<Canvas> GetCanvasesInDrawOrder() => [.. CanvasesInDrawOrder()];
 
+    /// <summary>The draw order in a list kept for the purpose: the pointer asks every frame, mostly of one canvas or none.</summary>
     private List<Canvas> CanvasesInDrawOrder()
     {
-        var active = _canvases.Where(c => c.IsActiveAndEnabled).ToList();
+        var active = _drawOrder;
+        active.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsActiveAndEnabled) active.Add(canvas);
+        }
 
         // Sorting needs every canvas's place in the hierarchy; skip that walk when there is nothing to sort.
         if (active.Count <= 1) return active;
         var roots = LoadedRoots();
-        return active
+        var sorted = active
             .Select(c => (Canvas: c, Path: HierarchyPath(c.SceneObject, roots)))
             .OrderBy(c => c.Canvas.SortOrder)
             .ThenBy(c => c.Path, PathComparer.Instance)
             .Select(c => c.Canvas)
             .ToList();
+        active.Clear();
+        active.AddRange(sorted);
+        return active;
     }
 
     /// <summary>
@@ -162,10 +172,25 @@ public sealed partial class UiSystem : IFrameSystem
     private static SceneObject? HitBelow(SceneObject sceneObject, Vector2 point, bool isCanvas)
     {
         if (!sceneObject.ActiveInHierarchy) return null;
-        if (!isCanvas && sceneObject.GetComponent<Canvas>() is not null) return null;
-        if (sceneObject.GetComponent<CanvasGroup>() is { BlocksRaycasts: false }) return null;
-        var rect = sceneObject.GetComponent<RectTransform>();
-        if (rect is not null && sceneObject.GetComponent<RectMask>() is { Enabled: true } && !rect.ContainsScreenPoint(point)) return null;
+
+        // One pass over the components instead of a look-up each, by index so that no enumerator is allocated: every
+        // frame walks the whole HUD.
+        var (canvas, group, rect, mask, isTarget) = ((Canvas?)null, (CanvasGroup?)null, (RectTransform?)null, (RectMask?)null, false);
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Graphic { RaycastTarget: true, IsActiveAndEnabled: true }) isTarget = true;
+            if (component.IsDestroyed) continue;
+            canvas ??= component as Canvas;
+            group ??= component as CanvasGroup;
+            rect ??= component as RectTransform;
+            mask ??= component as RectMask;
+        }
+
+        if (!isCanvas && canvas is not null) return null;
+        if (group is { BlocksRaycasts: false }) return null;
+        if (rect is not null && mask is { Enabled: true } && !rect.ContainsScreenPoint(point)) return null;
 
         var children = sceneObject.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
@@ -174,7 +199,6 @@ public sealed partial class UiSystem : IFrameSystem
             if (hit is not null) return hit;
         }
 
-        var isTarget = sceneObject.Components.Any(c => c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true });
         return isTarget && rect is not null && rect.ContainsScreenPoint(point) ? sceneObject : null;
     }
 

@@ -9,6 +9,9 @@ public sealed partial class RacingAiDriver
     private const float SpeedPlanStep = 4f;
     private const float MaximumPlanDistance = 260f;
 
+    // Bends the speed plan reads at most: one every step out to the furthest plan, and the one at the start.
+    private const int PlanSamples = (int)(MaximumPlanDistance / SpeedPlanStep) + 2;
+
     // The car is tracked along the line within this window, so it never jumps across a hairpin.
     private const float TrackBehind = 15f;
     private const float TrackAhead = 45f;
@@ -134,9 +137,13 @@ public sealed partial class RacingAiDriver
         var braking = BrakingDeceleration * (0.55f + 0.45f * (1f - Clumsiness));
         var planned = _vehicle!.MaximumSpeedKmh / 3.6f;
         var horizon = MathF.Min(speed * speed / (2f * braking) + 20f, MaximumPlanDistance);
-        for (var d = 0f; d <= horizon; d += SpeedPlanStep)
+        Span<float> bends = stackalloc float[PlanSamples];
+        var samples = horizon >= 0f ? (int)(horizon / SpeedPlanStep) + 1 : 0;
+        container.CurvaturesAlong(_progress, _direction * SpeedPlanStep, bends[..samples]);
+        for (var i = 0; i < samples; i++)
         {
-            var bend = BendInLane(container.CurvatureAt(_progress + _direction * d), d);
+            var d = i * SpeedPlanStep;
+            var bend = BendInLane(bends[i], d);
             if (bend < 1e-4f) continue;
             var cornerSquared = grip / bend;
             planned = MathF.Min(planned, MathF.Sqrt(cornerSquared + 2f * braking * d));

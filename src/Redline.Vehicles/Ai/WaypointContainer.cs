@@ -74,6 +74,9 @@ public sealed class WaypointContainer : Behaviour
     /// <summary>Bend of the smooth line seen from above at <paramref name="distance"/>: 1 / radius, per metre.</summary>
     public float CurvatureAt(float distance) => Line.CurvatureAt(distance);
 
+    /// <summary>The bend at <paramref name="from"/> and then every <paramref name="step"/> metres on (back when negative), one for each slot of <paramref name="into"/>, in index order.</summary>
+    public void CurvaturesAlong(float from, float step, Span<float> into) => Line.CurvaturesAlong(from, step, into);
+
     /// <summary>Half the road's width at <paramref name="distance"/> along the smooth line, metres; 0 where <see cref="RoadHalfWidths"/> does not tell.</summary>
     public float RoadHalfWidthAt(float distance) => Line.HalfWidthAt(distance);
 

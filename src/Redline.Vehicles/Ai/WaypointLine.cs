@@ -98,6 +98,30 @@ internal sealed class WaypointLine
         return _curvatures[k] + (_curvatures[(k + 1) % _curvatures.Length] - _curvatures[k]) * t;
     }
 
+    /// <summary>
+    /// <see cref="CurvatureAt"/> at <paramref name="from"/>, <paramref name="from"/> + <paramref name="step"/>, … for
+    /// every slot of <paramref name="into"/> (a negative step walks back): the samples are walked from one to the next
+    /// instead of searched for each, as a driver planning its speed asks for dozens in a row every frame.
+    /// </summary>
+    public void CurvaturesAlong(float from, float step, Span<float> into)
+    {
+        var k = Locate(from).Sample;
+        var previous = Wrap(from);
+        for (var i = 0; i < into.Length; i++)
+        {
+            var d = Wrap(from + step * i);
+
+            // Over the start line the walk starts again from the end it comes in at, not back across the whole loop.
+            if (step > 0f && d < previous) k = 0;
+            else if (step < 0f && d > previous) k = _points.Length - 1;
+            previous = d;
+            k = SampleHolding(d, k);
+            var span = _distances[k + 1] - _distances[k];
+            var t = span > 1e-6f ? (d - _distances[k]) / span : 0f;
+            into[i] = _curvatures[k] + (_curvatures[(k + 1) % _curvatures.Length] - _curvatures[k]) * t;
+        }
+    }
+
     /// <summary>Half the road's width at <paramref name="distance"/>, metres; 0 where it is not known.</summary>
     public float HalfWidthAt(float distance)
     {
@@ -147,6 +171,15 @@ internal sealed class WaypointLine
         k = Math.Clamp(k, 0, _points.Length - 1);
         var span = _distances[k + 1] - _distances[k];
         return (k, span > 1e-6f ? (d - _distances[k]) / span : 0f);
+    }
+
+    /// <summary>The sample whose stretch holds the wrapped distance <paramref name="d"/>, as <see cref="Locate"/> finds it, walked to from sample <paramref name="k"/>.</summary>
+    private int SampleHolding(float d, int k)
+    {
+        var last = _points.Length - 1;
+        while (k > 0 && d < _distances[k]) k--;
+        while (k < last && d >= _distances[k + 1]) k++;
+        return k;
     }
 
     private float[] SmoothedCurvatures()

@@ -75,4 +75,36 @@ public sealed class RaycastTests
         Assert.True(Engine.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
         Assert.Equal("Ground", hit.Collider.Name);
     }
+
+    /// <summary>
+    /// A car turned a quarter turn left whose body box is set 1 m forward of its centre: the box spans x -1…3,
+    /// y 0.5…1.5, z -1…1. Rays meet it exactly where its faces are, by every kind of cast that reads the shapes.
+    /// </summary>
+    [Theory]
+    [InlineData(10f, 1f, 0.3f, -1f, 0f, 0f, 7f, 1f, 0f, 0f)]
+    [InlineData(1.5f, 1.2f, -10f, 0f, 0f, 1f, 9f, 0f, 0f, -1f)]
+    [InlineData(-4f, 0.8f, -3.5f, 1f, 0f, 1f, 4.2426407f, -1f, 0f, 0f)]
+    [InlineData(2.9f, 9f, 0.9f, 0f, -1f, 0f, 7.5f, 0f, 1f, 0f)]
+    public void ARayMeetsABoxSetOffOnItsBodyExactlyAtItsFace(float x, float y, float z, float dx, float dy, float dz, float distance, float nx, float ny, float nz)
+    {
+        using var scene = new PhysicsScene();
+        var car = new SceneObject("Car");
+        car.Transform.Position = new Vector3(0f, 1f, 0f);
+        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var box = car.AddComponent<BoxCollider>();
+        (box.Center, box.Size) = (new Vector3(0f, 0f, 1f), new Vector3(2f, 1f, 4f));
+        PhysicsScene.AddBody(car, gravity: false);
+        scene.Tick();
+        var (origin, direction) = (new Vector3(x, y, z), Vector3.Normalize(new Vector3(dx, dy, dz)));
+
+        Assert.True(Engine.Physics.Raycast(origin, direction, out var filtered, 50f, Engine.Physics.AllLayers, (_, _) => true));
+        var all = Engine.Physics.RaycastAll(origin, direction, 50f);
+
+        foreach (var hit in new[] { filtered, Assert.Single(all) })
+        {
+            Assert.Equal(distance, hit.Distance, 0.00001f);
+            Assert.Equal(origin + direction * distance, hit.Point, new NearVector3(0.00002f));
+            Assert.Equal(new Vector3(nx, ny, nz), hit.Normal, new NearVector3(0.00001f));
+        }
+    }
 }

@@ -97,6 +97,22 @@ public sealed class WaypointContainerTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => container.Length);
     }
 
+    /// <summary>A run of bends read in one go is the bend read at each of its distances, either way round and over the start line.</summary>
+    [Theory]
+    [InlineData(-30f, 4f, 120)]
+    [InlineData(370f, -4f, 120)]
+    [InlineData(12.5f, 3.3f, 40)]
+    [InlineData(0f, -7f, 1)]
+    public void BendsReadAlongTheLineAreTheBendsAtEachDistance(float from, float step, int count)
+    {
+        var container = Square(100f);
+        var bends = new float[count];
+
+        container.CurvaturesAlong(from, step, bends);
+
+        for (var i = 0; i < count; i++) Assert.Equal(container.CurvatureAt(from + step * i), bends[i]);
+    }
+
     public void Dispose() => _scene.Dispose();
 
     /// <summary>Four corners, clockwise seen from above, starting at the origin.</summary>
