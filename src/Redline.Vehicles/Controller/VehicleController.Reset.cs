@@ -127,7 +127,7 @@ public sealed partial class VehicleController
         var sum = 0f;
         foreach (var wheel in _wheels)
         {
-            sum += wheel.Radius + MathF.Max(MinimumTravel, wheel.SuspensionDistance) * RestSag - RootLocal(wheel.Transform.Position).Y;
+            sum += RestHeight(wheel);
         }
 
         return sum / _wheels.Length;

@@ -29,12 +29,15 @@ public sealed partial class VehicleController
         foreach (var wheel in Wheels)
         {
             if (wheel.IsFront != front) continue;
-            var local = RootLocal(wheel.Transform.Position);
-            height += wheel.Radius + MathF.Max(MinimumTravel, wheel.SuspensionDistance) * RestSag - local.Y;
-            z += local.Z;
+            height += RestHeight(wheel);
+            z += RootLocal(wheel.Transform.Position).Z;
             count++;
         }
 
         return count == 0 ? (0f, 0f) : (height / count, z / count);
     }
+
+    /// <summary>Height of the car's origin above the ground under <paramref name="wheel"/> when its spring has settled, metres.</summary>
+    private float RestHeight(VehicleWheel wheel) =>
+        wheel.Radius + MathF.Max(MinimumTravel, wheel.SuspensionDistance) * RestSag - RootLocal(wheel.Transform.Position).Y;
 }

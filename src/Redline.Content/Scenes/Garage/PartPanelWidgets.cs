@@ -44,6 +44,15 @@ internal static class PartPanelWidgets
     private static readonly Color ValueFace = Color.FromBytes(240, 243, 248, 230);
     private static readonly Color CapFace = Color.FromBytes(255, 255, 255, 48);
 
+    /// <summary>
+    /// The tiles' names of <paramref name="count"/> parts in id order, upper case; a part the data does not name
+    /// (<paramref name="named"/> too short or absent) is called <paramref name="word"/> and its number.
+    /// </summary>
+    public static string[] Names(int count, IReadOnlyList<string>? named, string word) =>
+        [.. Enumerable.Range(0, count).Select(i => named is not null && i < named.Count
+            ? named[i].ToUpperInvariant()
+            : string.Create(CultureInfo.InvariantCulture, $"{word} {i + 1}"))];
+
     /// <summary>The card named <paramref name="name"/> with its heading and its back button, built hidden.</summary>
     public static (SceneObject Card, Button Back) Panel(string name, Transform view, string title, Action<int> back, int mode)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Redline.Content.Scenes.Shared;
 using Redline.Content.Vehicles;
@@ -25,7 +24,7 @@ internal static class SpoilerPanelBuilder
         panel._upgradeManager = menu;
         (panel.HighlightedBackground, panel.Background, panel.Check, panel.Cart) = (PartPanelWidgets.Highlighted, PartPanelWidgets.Plain, UiSprites.Check, Menu.HeaderSprites.Coin);
         var face = card.Transform;
-        var names = Names();
+        var names = PartPanelWidgets.Names(SpoilerCatalog.Spoilers.Count, VehicleContent.Data?.Spoilers.Select(part => part.Name).ToArray(), "SPOILER");
         var pictures = PartPanelWidgets.Photos(card, "SpoilerPhotoBooth", 1, SpoilerCatalog.Spoilers, SpoilerView, 2.4f);
         panel._btns = PartPanelWidgets.Tiles(face, names, pictures, (i, cell) => UiKit.Button(panel.SeletSpoiler, i, face, cell, names[i]), SpoilerPanel.Price);
 
@@ -41,10 +40,4 @@ internal static class SpoilerPanelBuilder
         MenuWidgets.Keys(card, null, back);
         return card;
     }
-
-    /// <summary>The names of the catalogue's spoilers in id order; a spoiler the data does not name is called by its number.</summary>
-    private static string[] Names() =>
-        [.. Enumerable.Range(0, SpoilerCatalog.Spoilers.Count).Select(i => VehicleContent.Data?.Spoilers is { } spoilers && i < spoilers.Count
-            ? spoilers[i].Name.ToUpperInvariant()
-            : string.Create(CultureInfo.InvariantCulture, $"SPOILER {i + 1}"))];
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Redline.Content.Scenes.Shared;
 using Redline.Content.Vehicles;
@@ -26,7 +25,7 @@ internal static class WheelPanelBuilder
         panel._upgradeManager = menu;
         (panel.HighlightedBackground, panel.Background, panel.Check, panel.Cart) = (PartPanelWidgets.Highlighted, PartPanelWidgets.Plain, UiSprites.Check, Menu.HeaderSprites.Coin);
         var face = card.Transform;
-        var names = Names();
+        var names = PartPanelWidgets.Names(WheelCatalog.Count, VehicleContent.Data?.Wheels.Select(part => part.Name).ToArray(), "WHEEL");
         var pictures = PartPanelWidgets.Photos(card, "WheelPhotoBooth", 0, WheelCatalog.Wheels, WheelView, 1.5f);
         panel._btns = PartPanelWidgets.Tiles(face, names, pictures, (i, cell) => UiKit.Button(panel.SeletWheel, i, face, cell, names[i]), WheelPanel.Price);
         panel.ImgHandling = PartPanelWidgets.Bar("ImgHandling", face, "HANDLING", 652f);
@@ -38,10 +37,4 @@ internal static class WheelPanelBuilder
         MenuWidgets.Keys(card, null, back);
         return card;
     }
-
-    /// <summary>The names of the catalogue's wheels in id order; a wheel the data does not name is called by its number.</summary>
-    private static string[] Names() =>
-        [.. Enumerable.Range(0, WheelCatalog.Count).Select(i => VehicleContent.Data?.Wheels is { } wheels && i < wheels.Count
-            ? wheels[i].Name.ToUpperInvariant()
-            : string.Create(CultureInfo.InvariantCulture, $"WHEEL {i + 1}"))];
 }
