@@ -1,19 +1,33 @@
 #!/usr/bin/env bash
 # Side-by-side frame rates of Redline and SuperTuxKart on the software renderer: a six-car race by day and by
 # night in each, under one Xvfb screen, drawn frames counted the same way for both (a timestamp per buffer swap).
-# Usage: bench/side-by-side/run.sh [--cores N]      (see README.md next to this script)
+# Usage: bench/side-by-side/run.sh [--cores N] [--preset low|medium|high|all|LIST]   (see README.md next to this script)
 set -euo pipefail
 
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(cd "$here/../.." && pwd)
 cores=""
+presets=medium
 while [ $# -gt 0 ]; do
   case "$1" in
     --cores) cores=${2:?--cores needs a number}; shift 2 ;;
+    --preset) presets=${2:?--preset needs low, medium, high, all or a comma-separated list}; shift 2 ;;
     -h|--help) sed -n 2,4p "$0" | cut -c3-; exit 0 ;;
     *) echo "unknown argument '$1' (see --help)" >&2; exit 2 ;;
   esac
 done
+
+[ -z "$cores" ] || [ "$cores" -ge 1 ] 2>/dev/null || { echo "--cores needs a whole number of at least 1" >&2; exit 2; }
+[ "$presets" = all ] && presets=low,medium,high
+preset_list=()
+IFS=, read -r -a requested <<<"$presets"
+for name in "${requested[@]}"; do
+  case "$name" in
+    low|medium|high) preset_list+=("$name") ;;
+    *) echo "unknown preset '$name': low, medium, high or all" >&2; exit 2 ;;
+  esac
+done
+[ ${#preset_list[@]} -gt 0 ] || { echo "--preset names no preset" >&2; exit 2; }
 
 redline_map=${REDLINE_MAP:-5}
 stk_day_track=${STK_DAY_TRACK:-hacienda}
@@ -22,8 +36,11 @@ race_seconds=${RACE_SECONDS:-40}
 measure_seconds=${MEASURE_SECONDS:-30}
 stk_seconds=${STK_SECONDS:-300}
 tail_seconds=1
-settle_seconds=3
-pause_seconds=3
+settle_seconds=5
+# Seconds of race SuperTuxKart is asked for: its countdown, a settling, the measured window and the tail, so that
+# the window opens after the race is under way.
+countdown_seconds=5
+stk_race_seconds=$((countdown_seconds + settle_seconds + measure_seconds + tail_seconds))
 
 for tool in Xvfb cc dotnet taskset awk; do
   command -v "$tool" >/dev/null || { echo "missing tool: $tool" >&2; exit 2; }
@@ -94,9 +111,15 @@ swap_figures() {
     }' "$1.frames"
 }
 
-# Runs a race in Redline; prints "fps p99 longest" from the swaps, then the game's own exit log line.
+# The 1-minute load average: the table shows it for each run, as other work on the machine moves the figures.
+load_now() { cut -d' ' -f1 /proc/loadavg; }
+
+# Runs a race in Redline at a graphics preset; prints "fps p99 longest load" from the swaps, then the game's own
+# exit log line.
 redline_race() {
-  local lighting=$1 profile="$work/redline-$1"
+  local lighting=$1 preset=$2 run="redline-$1-$2" level
+  local profile="$work/$run"
+  case "$preset" in low) level=0 ;; medium) level=1 ;; high) level=2 ;; esac
   cat >"$work/prefs.txt" <<PREFS
 set-pref int PlayMode 0
 set-pref int Track_Num $((redline_map * 2))
@@ -104,89 +127,103 @@ set-pref int TrackMode $lighting
 set-pref int Difficulty 1
 set-pref int PlayerCount 5
 set-pref int LapCount 2
+set-pref int Graphics_Preset $level
 quit
 PREFS
   printf 'autopilot on\nwait %s\nquit\n' "$race_seconds" >"$work/race.txt"
   "$redline" --headless --profile "$profile" --script "$work/prefs.txt" >/dev/null 2>&1
-  SWAP_STAMPS="$work/redline-$lighting.stamps" LD_PRELOAD="$work/swap-stamps.so" \
+  SWAP_STAMPS="$work/$run.stamps" LD_PRELOAD="$work/swap-stamps.so" \
     "${pin[@]}" "$redline" --profile "$profile" --seed 1 --scene "Track_${redline_map}_$lighting" --script "$work/race.txt" \
-    >"$work/redline-$lighting.out" 2>&1 || echo "redline exited with $? (see $work)" >&2
-  swap_figures "$work/redline-$lighting.stamps"
+    >"$work/$run.out" 2>&1 || echo "redline exited with $? (see $work)" >&2
+  local applied
+  applied=$(grep -ho 'Graphics: [A-Z]*' "$profile"/logs/*.log | tail -1 || true)
+  [ "$applied" = "Graphics: ${preset^^}" ] || echo "Redline ran with '${applied#Graphics: }', not $preset (see $work)" >&2
+  echo "$(swap_figures "$work/$run.stamps") $(load_now)"
   grep -ho 'Frame statistics: .*' "$profile"/logs/*.log | tail -1
 }
 
-# A first race on a track, unmeasured, to fill the caches.
-stk_warm_up() {
-  local measure_seconds=10
-  stk_race "$1" >/dev/null
-}
-
-# True once the swaps show $measure_seconds (plus a settling and a tail) of race after the last loading pause.
-race_long_enough() {
-  [ -s "$1" ] && awk -v need="$((measure_seconds + tail_seconds + settle_seconds))" -v pause="$pause_seconds" '
-    { t = $1 / 1e9; if (NR == 1 || t - last > pause) start = t; last = t }
-    END { exit !(last - start >= need) }' "$1"
-}
-
-# Runs a race in SuperTuxKart in its profile mode (every kart on its AI) until the swaps show enough race after its
-# loading pauses (or $stk_seconds of wall time have passed); prints "fps p99 longest".
-stk_race() {
-  local track=$1 home="$stk_home" stamps="$work/stk-$1.stamps"
-  rm -f "$stamps"
-  mkdir -p "$home/.config/supertuxkart/config-0.10"
-  # Dynamic lights and light scattering off: with them the software renderer never reaches the race. Texture
-  # compression off: the driver would compress on the CPU, stalling the race for seconds whenever textures load.
-  # Sound off, as Redline runs silent here. Written afresh each time, so nothing the game saved carries over.
-  cat >"$home/.config/supertuxkart/config-0.10/config.xml" <<'CONFIG'
+# SuperTuxKart's settings, written afresh before each run so that nothing a run saved carries over. Every
+# attribute of the Video and GFX groups is given (values as the game writes them on a first start, changed
+# only where the README says), so none falls back to a default the game would pick for itself.
+write_stk_config() {
+  mkdir -p "$stk_home/.config/supertuxkart/config-0.10"
+  cat >"$stk_home/.config/supertuxkart/config-0.10/config.xml" <<'CONFIG'
 <?xml version="1.0"?>
 <stkconfig version="8" >
-    <Audio sfx_on="false" music_on="false" />
-    <Video width="1280" height="720" real_width="1280" real_height="720" fullscreen="false"
-        enable_dynamic_lights="false" enable_glow="false" enable_bloom="false" enable_light_shaft="false"
-        enable_texture_compression="false" />
-    <GFX light_scatter="false" shadows_resolution="0" swap-interval="0" />
-    <enable_internet value="0" />
+    <Audio sfx_on="false" music_on="false" sfx_volume="0.600000" music_volume="0.500000" />
+    <Video real_width="1280" real_height="720" width="1280" height="720" fullscreen="false"
+        prev_real_width="1280" prev_real_height="720" prev_fullscreen="false" remember_window_location="false"
+        window_x="-1" window_y="-1" show_fps="false" show_story_mode_timer="false" show_speedrun_timer="false"
+        max_fps="120" force_legacy_device="false" split_screen_horizontally="true"
+        enable_texture_compression="false" enable_high_definition_textures="1" enable_glow="false"
+        enable_bloom="false" enable_light_shaft="false" enable_dynamic_lights="false" enable_dof="false"
+        old_driver_popup="false" scale_rtts_factor="1.000000" max_texture_size="512" hq_mipmap="false"
+        font_size="3.000000" render_driver="gl" vulkan_fullscreen_desktop="true" />
+    <GFX particles-effecs="2" christmas-mode="2" easter-ear-mode="2" animated-characters="true" geometry_level="0"
+        anisotropic="0" swap-interval="0" motionblur_enabled="false" mlaa="false" ssao="false"
+        light_scatter="false" shadows_resolution="0" Degraded_IBL="true" />
+    <enable_internet value="2" />
+    <HWReport report-version="0" random-identifier="0" hw-report-enabled="false" />
 </stkconfig>
 CONFIG
+}
+
+# Runs a race in SuperTuxKart in its profile mode (every kart on its AI) for $1 seconds of race, after which the
+# game ends itself; a run still going after $stk_seconds of wall time is ended. Prints "fps p99 longest load".
+stk_race() {
+  local track=$1 race=$2 run="stk-$1" home="$stk_home"
+  local stamps="$work/$run.stamps"
+  rm -f "$stamps"
+  write_stk_config
   env HOME="$home" XDG_CONFIG_HOME="$home/.config" XDG_DATA_HOME="$home/.local/share" XDG_CACHE_HOME="$home/.cache" \
     SWAP_STAMPS="$stamps" LD_PRELOAD="$work/swap-stamps.so" \
     "${pin[@]}" "$stk" --track="$track" --numkarts=6 --difficulty=1 --seed=1 \
-    --xmas=2 --easter=2 --no-start-screen --profile-time=100000 >"$work/stk-$track.out" 2>&1 &
+    --xmas=2 --easter=2 --no-start-screen --profile-time="$race" >"$work/$run.out" 2>&1 &
   local pid=$! started=$SECONDS
-  while kill -0 "$pid" 2>/dev/null && [ $((SECONDS - started)) -lt "$stk_seconds" ] && ! race_long_enough "$stamps"; do
-    sleep 2
-  done
-  kill -9 "$pid" 2>/dev/null || true
+  while kill -0 "$pid" 2>/dev/null && [ $((SECONDS - started)) -lt "$stk_seconds" ]; do sleep 1; done
+  if kill -0 "$pid" 2>/dev/null; then
+    echo "SuperTuxKart $track still running after ${stk_seconds} s: ended (raise STK_SECONDS on a slow machine)" >&2
+    kill -9 "$pid" 2>/dev/null || true
+  fi
   wait "$pid" 2>/dev/null || true
-  swap_figures "$stamps"
+  cp "$home/.config/supertuxkart/config-0.10/config.xml" "$work/$run.config.xml" 2>/dev/null || true
+  echo "$(swap_figures "$stamps") $(load_now)"
 }
 
 rows=()
 logs=()
 for scene in day night; do
   if [ "$scene" = day ]; then lighting=1; track=$stk_day_track; else lighting=2; track=$stk_night_track; fi
-  echo "Redline Track_${redline_map}_$lighting ($scene)..." >&2
-  mapfile -t ours < <(redline_race "$lighting")
-  read -r r_fps r_p99 r_longest <<<"${ours[0]}"
-  logs+=("Track_${redline_map}_$lighting: ${ours[1]:-no frame statistics in the log}")
-  s_fps=- s_p99=- s_longest=-
+  ours=()
+  for preset in "${preset_list[@]}"; do
+    echo "Redline Track_${redline_map}_$lighting ($scene, $preset)..." >&2
+    mapfile -t run < <(redline_race "$lighting" "$preset")
+    ours+=("${run[0]}")
+    logs+=("Track_${redline_map}_$lighting $preset: ${run[1]:-no frame statistics in the log}")
+  done
+  theirs="- - - -"
   if [ -n "$stk" ]; then
     if [ -n "$warm_up" ]; then
       echo "SuperTuxKart $track, warming its caches up..." >&2
-      stk_warm_up "$track"
+      stk_race "$track" 5 >/dev/null
     fi
     echo "SuperTuxKart $track ($scene)..." >&2
-    read -r s_fps s_p99 s_longest <<<"$(stk_race "$track")"
+    theirs=$(stk_race "$track" "$stk_race_seconds")
   fi
-  ratio=$(awk -v a="$r_fps" -v b="$s_fps" 'BEGIN { if (a + 0 > 0 && b + 0 > 0) printf "%.2f", a / b; else print "-" }')
-  rows+=("$(printf '%-34s %8s %8s %6s %10s %10s %8s %8s' "$scene: Track_${redline_map}_$lighting / $track" \
-    "$r_fps" "$s_fps" "$ratio" "$r_p99" "$s_p99" "$r_longest" "$s_longest")")
+  read -r s_fps s_p99 s_longest s_load <<<"$theirs"
+  for i in "${!preset_list[@]}"; do
+    read -r r_fps r_p99 r_longest r_load <<<"${ours[$i]}"
+    ratio=$(awk -v a="$r_fps" -v b="$s_fps" 'BEGIN { if (a + 0 > 0 && b + 0 > 0) printf "%.2f", a / b; else print "-" }')
+    rows+=("$(printf '%-40s %8s %8s %6s %8s %8s %8s %8s %6s %6s' \
+      "$scene: Track_${redline_map}_$lighting ${preset_list[$i]} / $track" \
+      "$r_fps" "$s_fps" "$ratio" "$r_p99" "$s_p99" "$r_longest" "$s_longest" "$r_load" "$s_load")")
+  done
 done
 
 echo
-echo "1280x720 under Xvfb, Mesa llvmpipe${cores:+, pinned to $cores cores (LP_NUM_THREADS=$cores)}; frames counted at the buffer swap, last ${measure_seconds} s of each race"
-printf '%-34s %8s %8s %6s %10s %10s %8s %8s\n' "scene" "Redline" "STK" "ratio" "Redline" "STK" "Redline" "STK"
-printf '%-34s %8s %8s %6s %10s %10s %8s %8s\n' "" "fps" "fps" "" "p99 ms" "p99 ms" "max ms" "max ms"
+echo "1280x720 under Xvfb, Mesa llvmpipe, ${LP_NUM_THREADS:-$(nproc)} raster threads${cores:+, pinned to $cores cores}; frames counted at the buffer swap, last ${measure_seconds} s of each race"
+printf '%-40s %8s %8s %6s %8s %8s %8s %8s %6s %6s\n' "scene: Redline preset / SuperTuxKart" "Redline" "STK" "ratio" "Redline" "STK" "Redline" "STK" "Redl." "STK"
+printf '%-40s %8s %8s %6s %8s %8s %8s %8s %6s %6s\n' "" "fps" "fps" "" "p99 ms" "p99 ms" "max ms" "max ms" "load" "load"
 printf '%s\n' "${rows[@]}"
 echo
 echo "Redline's own exit log, whole race scene:"
