@@ -5,8 +5,9 @@ namespace Redline.Render;
 
 /// <summary>
 /// The UI's type at one pixel size: a glyph table that grows as text asks for new code points (<see cref="Require"/>),
-/// each glyph from whichever installed face has it or a box, in a <see cref="GlyphSheet"/>. Once a text's glyphs
-/// are in, measuring and drawing it only read managed arrays. Advances are pixels at <see cref="BaseSize"/>. Main thread.
+/// each glyph from whichever installed face has it or a box, in a <see cref="GlyphSheet"/> of its own or one it
+/// shares with other sizes (so that text of several sizes draws from one texture). Once a text's glyphs are in,
+/// measuring and drawing it only read managed arrays. Advances are pixels at <see cref="BaseSize"/>. Main thread.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
@@ -23,11 +24,23 @@ internal sealed class FontAtlas : IDisposable
     private readonly List<int> _wanted = [];
     private readonly List<GlyphBitmap> _rasterised = [];
     private readonly int _box;
+    private readonly bool _ownsSheet;
 
+    /// <summary>An atlas with a sheet of its own, freed with it.</summary>
     public FontAtlas(IGlyphSource source, bool bold, int size)
+        : this(source, bold, size, new GlyphSheet(size, source.Filter), ownsSheet: true)
     {
-        (_source, _bold, BaseSize) = (source, bold, size);
-        _sheet = new GlyphSheet(size, source.Filter);
+    }
+
+    /// <summary>An atlas whose glyphs go into <paramref name="sheet"/>, which its owner frees once no atlas uses it.</summary>
+    public FontAtlas(IGlyphSource source, bool bold, int size, GlyphSheet sheet)
+        : this(source, bold, size, sheet, ownsSheet: false)
+    {
+    }
+
+    private FontAtlas(IGlyphSource source, bool bold, int size, GlyphSheet sheet, bool ownsSheet)
+    {
+        (_source, _bold, BaseSize, _sheet, _ownsSheet) = (source, bold, size, sheet, ownsSheet);
         _box = Add(source.MissingBox(size));
         Advance = codepoint => _advances[IndexOf(codepoint)];
 
@@ -100,7 +113,10 @@ internal sealed class FontAtlas : IDisposable
 
     public bool IsBox(int index) => index == _box;
 
-    public void Dispose() => _sheet.Dispose();
+    public void Dispose()
+    {
+        if (_ownsSheet) _sheet.Dispose();
+    }
 
     /// <summary>The new glyph's index; a glyph the full sheet cannot take is drawn as the box.</summary>
     private int Add(GlyphBitmap glyph)

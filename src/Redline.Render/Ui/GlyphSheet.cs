@@ -38,6 +38,12 @@ internal sealed class GlyphSheet : IDisposable
 
     public int Height => _height;
 
+    /// <summary>True once the sheet, at its largest, had no room left for a glyph (which is then drawn as the box).</summary>
+    public bool Overflowed { get; private set; }
+
+    /// <summary>At its largest and three quarters filled: the next few sizes may not fit.</summary>
+    public bool NearlyFull => Overflowed || (_height == LargestSide && _rowY + _rowHeight > LargestSide * 3 / 4);
+
     /// <summary>The texture, sent to the GPU first if glyphs were added since. Needs the window's GL context.</summary>
     public unsafe Texture2D Texture
     {
@@ -87,7 +93,7 @@ internal sealed class GlyphSheet : IDisposable
 
         while (_penX + cellWidth > _width && _width < LargestSide) Grow(_width * 2, _height);
         while (_rowY + cellHeight > _height && _height < LargestSide) Grow(_width, _height * 2);
-        if (_penX + cellWidth > _width || _rowY + cellHeight > _height) return false;
+        if (_penX + cellWidth > _width || _rowY + cellHeight > _height) return Overflow();
 
         var (left, top) = (_penX + Padding, _rowY + Padding);
         for (var y = 0; y < glyph.Height; y++)
@@ -109,6 +115,12 @@ internal sealed class GlyphSheet : IDisposable
     {
         if (_uploaded) Raylib.UnloadTexture(_texture);
         _uploaded = false;
+    }
+
+    private bool Overflow()
+    {
+        Overflowed = true;
+        return false;
     }
 
     private void Grow(int width, int height)

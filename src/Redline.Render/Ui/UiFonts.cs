@@ -6,8 +6,10 @@ namespace Redline.Render;
 /// The UI's type: the first installed family of data/fonts.json (else fontconfig's sans-serif), regular and bold,
 /// with every code point those faces lack taken from another installed face that has it, or drawn as a box;
 /// rasterised on demand at the pixel sizes the screen asks for, so that text at rest is drawn at (or within a few
-/// percent of) one texel to one pixel. Without fontconfig or a usable face it falls back to Raylib's built-in font
-/// and says so once in the log. Main thread, after the window is open.
+/// percent of) one texel to one pixel. Every size's glyphs share one sheet, so that a screen's text is one texture
+/// and Raylib's batch does not break into a draw per size; a sheet filling up is dropped with its sizes at the end
+/// of the frame, and they come back as text asks for them. Without fontconfig or a usable face it falls back to
+/// Raylib's built-in font and says so once in the log. Main thread, after the window is open.
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
@@ -19,10 +21,14 @@ internal sealed class UiFonts : IDisposable
     /// <summary>Sizes not drawn for this many frames are freed.</summary>
     private const int UnusedFrames = 600;
 
+    /// <summary>The glyph size the shared sheet starts out for: a 2048 × 512 sheet, which grows as sizes come.</summary>
+    private const int SharedSheetGlyphSize = 128;
+
     private readonly IGlyphSource? _trueType;
     private readonly Dictionary<(bool Bold, int Size), FontAtlas> _atlases = [];
     private readonly List<(bool, int)> _unused = [];
     private FontAtlas? _builtIn;
+    private GlyphSheet? _sheet;
 
     /// <summary>The installed faces' glyphs; null when text falls back to Raylib's built-in font.</summary>
     public IGlyphSource? Glyphs => _trueType;
@@ -37,6 +43,9 @@ internal sealed class UiFonts : IDisposable
         else Log.Info($"UI: text in {order!.Main}, {faces.Count} installed faces for the code points it lacks.");
     }
 
+    /// <summary>Type from <paramref name="glyphs"/>, without asking fontconfig.</summary>
+    internal UiFonts(IGlyphSource glyphs) => _trueType = glyphs;
+
     /// <summary>
     /// The atlas to draw <paramref name="pixels"/>-high text with. Text at rest gets its own size (rasterised now
     /// if need be); text being animated (<paramref name="exact"/> false) takes the nearest size already loaded,
@@ -49,9 +58,20 @@ internal sealed class UiFonts : IDisposable
         return atlas;
     }
 
-    /// <summary>Frees the sizes that have not drawn for a while.</summary>
+    /// <summary>
+    /// Frees the sizes that have not drawn for a while, and every size with the shared sheet once it is nearly full
+    /// (before a glyph has to be drawn as the box) or no size uses it. After the frame's drawing, since the sheet's
+    /// texture goes with it.
+    /// </summary>
     public void FreeUnused(int frame)
     {
+        if (_sheet is { NearlyFull: true })
+        {
+            Log.Info($"UI: the glyph sheet is filling up with {_atlases.Count} sizes; starting a new one.");
+            FreeSizes();
+            return;
+        }
+
         _unused.Clear();
         foreach (var (key, atlas) in _atlases)
         {
@@ -63,9 +83,18 @@ internal sealed class UiFonts : IDisposable
             _atlases.Remove(key, out var atlas);
             atlas!.Dispose();
         }
+
+        if (_atlases.Count == 0) FreeSizes();
     }
 
     public void Dispose()
+    {
+        FreeSizes();
+        _builtIn?.Dispose();
+        _builtIn = null;
+    }
+
+    private void FreeSizes()
     {
         foreach (var atlas in _atlases.Values)
         {
@@ -73,8 +102,8 @@ internal sealed class UiFonts : IDisposable
         }
 
         _atlases.Clear();
-        _builtIn?.Dispose();
-        _builtIn = null;
+        _sheet?.Dispose();
+        _sheet = null;
     }
 
     private FontAtlas Pick(bool bold, float pixels, bool exact)
@@ -85,7 +114,8 @@ internal sealed class UiFonts : IDisposable
         if (_atlases.TryGetValue((bold, size), out var atlas)) return atlas;
         if (!exact && Nearest(bold, size) is { } near) return near;
 
-        atlas = new FontAtlas(_trueType, bold, size);
+        _sheet ??= new GlyphSheet(SharedSheetGlyphSize, _trueType.Filter);
+        atlas = new FontAtlas(_trueType, bold, size, _sheet);
         _atlases.Add((bold, size), atlas);
         return atlas;
     }

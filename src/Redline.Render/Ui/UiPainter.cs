@@ -141,7 +141,7 @@ internal sealed class UiPainter : IDisposable
     {
         if (!Visible(rect, color)) return;
         var frame = ShapeFrame.Of(rect, radius);
-        BeginPrimitives(DrawMode.Quads, Rlgl.GetTextureIdDefault());
+        BeginShape();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         frame.Set();
         frame.Quad(part, 0f);
@@ -161,7 +161,7 @@ internal sealed class UiPainter : IDisposable
         // Only a band along the edge can be lit, so only that band is drawn: four strips, not the whole box.
         var frame = ShapeFrame.Of(rect, radius);
         var band = MathF.Min(MathF.Max(frame.Radius, width) + 1f, MathF.Min(frame.Half.X, frame.Half.Y));
-        BeginPrimitives(DrawMode.Quads, Rlgl.GetTextureIdDefault());
+        BeginShape();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         frame.Set();
         frame.Quad(new Rect(rect.X, rect.Y, rect.Width, band), width);
@@ -180,7 +180,7 @@ internal sealed class UiPainter : IDisposable
     {
         if (!Smooth || !Visible(rect, color) || blur <= 0f) return;
         var frame = ShapeFrame.Of(rect, radius);
-        BeginPrimitives(DrawMode.Quads, Rlgl.GetTextureIdDefault());
+        BeginShape();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         frame.Set();
         frame.Quad(new Rect(rect.X - blur, rect.Y - blur, rect.Width + 2f * blur, rect.Height + 2f * blur), -blur);
@@ -195,14 +195,15 @@ internal sealed class UiPainter : IDisposable
     {
         if (!Visible(rect, color) || fan.Count < 3) return;
         var frame = ShapeFrame.Of(rect, radius);
-        Rlgl.CheckRenderBatchLimit(3 * (fan.Count - 2));
-        BeginPrimitives(DrawMode.Triangles, Rlgl.GetTextureIdDefault());
+        Rlgl.CheckRenderBatchLimit(4 * (fan.Count - 2));
+        BeginShape();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         frame.Set();
         for (var i = 1; i < fan.Count - 1; i++)
         {
             frame.Vertex(fan[0].X, fan[0].Y, ringWidth);
             frame.Vertex(fan[i].X, fan[i].Y, ringWidth);
+            frame.Vertex(fan[i + 1].X, fan[i + 1].Y, ringWidth);
             frame.Vertex(fan[i + 1].X, fan[i + 1].Y, ringWidth);
         }
 
@@ -226,7 +227,7 @@ internal sealed class UiPainter : IDisposable
             frame.Centre + axis * half.X + across * half.Y,
             frame.Centre + axis * half.X - across * half.Y,
         ];
-        BeginPrimitives(DrawMode.Quads, Rlgl.GetTextureIdDefault());
+        BeginShape();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         frame.Set();
         foreach (var corner in corners)
@@ -246,7 +247,7 @@ internal sealed class UiPainter : IDisposable
     {
         if (part.Width <= 0f || part.Height <= 0f) return;
         var frame = ShapeFrame.Of(rect, radius);
-        BeginPrimitives(DrawMode.Quads, Rlgl.GetTextureIdDefault());
+        BeginShape();
         frame.Set();
         Rlgl.Color4ub(topLeft.R, topLeft.G, topLeft.B, topLeft.A);
         frame.Vertex(part.X, part.Y, 0f);
@@ -267,7 +268,7 @@ internal sealed class UiPainter : IDisposable
     {
         if (tint.A == 0 || destination.Width <= 0f || destination.Height <= 0f) return;
         var (top, bottom) = (source.Y, source.Y + source.Height);
-        BeginPrimitives(DrawMode.Quads, texture.Id);
+        BeginPrimitives(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.Normal3f(0f, 0f, 1f);
         Rlgl.TexCoord2f(source.X, top);
@@ -285,14 +286,15 @@ internal sealed class UiPainter : IDisposable
     public void TextureFan(Texture2D texture, Rect destination, List<Vector2> fan, RlColor tint)
     {
         if (tint.A == 0 || fan.Count < 3 || destination.Width <= 0f || destination.Height <= 0f) return;
-        Rlgl.CheckRenderBatchLimit(3 * (fan.Count - 2));
-        BeginPrimitives(DrawMode.Triangles, texture.Id);
+        Rlgl.CheckRenderBatchLimit(4 * (fan.Count - 2));
+        BeginPrimitives(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.Normal3f(0f, 0f, 1f);
         for (var i = 1; i < fan.Count - 1; i++)
         {
             TextureVertex(destination, fan[0]);
             TextureVertex(destination, fan[i]);
+            TextureVertex(destination, fan[i + 1]);
             TextureVertex(destination, fan[i + 1]);
         }
 
@@ -324,11 +326,25 @@ internal sealed class UiPainter : IDisposable
         Rlgl.Vertex2f(point.X, point.Y);
     }
 
-    /// <summary>Raylib's batch starts a new draw on the default texture when the primitive changes, so the texture goes second.</summary>
-    private static void BeginPrimitives(DrawMode mode, uint texture)
+    /// <summary>
+    /// Quads from <paramref name="texture"/>. Everything is drawn as quads (a fan's triangle as a quad whose last two
+    /// corners meet): Raylib's batch starts a new draw whenever the primitive or the texture changes, and every draw
+    /// costs the driver's main thread its own state checks and set-up.
+    /// </summary>
+    private static void BeginPrimitives(uint texture)
     {
-        Rlgl.Begin(mode);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture);
+    }
+
+    /// <summary>
+    /// Quads of a shape. The shader reads no texture for a shape, so it keeps whichever texture the batch has bound
+    /// (text and shapes interleaved stay one draw); the plain-quad fallback samples, so it needs the white texture.
+    /// </summary>
+    private void BeginShape()
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        if (!Smooth) Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
     }
 
     /// <summary>Ends a shape and puts the normal back, so that Raylib's own drawing that follows reads as textured.</summary>

@@ -24,11 +24,13 @@ public sealed partial class UiRenderer
         if (color.A == 0) return;
         var rect = image.GetDrawRect();
 
-        // The scene renderer hands its pictures out the right way up.
-        if (image.RenderTexture is { } target && _scene.TextureOf(target) is { } picture)
+        // The scene renderer hands its pictures out the right way up. One its camera has not drawn yet shows the
+        // sprite, or nothing: a flash of the bare tint would be a white square for a frame.
+        if (image.RenderTexture is { } target)
         {
-            DrawPicture(image, picture, rect, color);
-            return;
+            var picture = _scene.TextureOf(target);
+            if (picture is { } drawn) DrawPicture(image, drawn, rect, color);
+            if (picture is not null || image.Sprite is null) return;
         }
 
         if (image.Sprite is { Pixels: not null } sprite && _sprites.Get(sprite, _frame) is { } texture)

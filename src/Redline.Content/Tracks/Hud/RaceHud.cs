@@ -150,12 +150,13 @@ internal static class RaceHud
         return button;
     }
 
-    /// <summary>The minimap camera's picture in a framed square under the buttons.</summary>
+    /// <summary>The minimap camera's picture in a framed square under the buttons; the camera's <see cref="MinimapCam"/> hands it each finished picture.</summary>
     private static void BuildMinimap(Transform canvas, Camera minimap)
     {
         var frame = UiKit.Pinned("Minimap", canvas, new Vector2(1f, 0f), new Vector2(-Margin, Margin + ButtonSize + 24f), new Vector2(MinimapSize, MinimapSize));
         UiKit.Paint(frame, UiTheme.Surface.WithAlpha(0.85f), UiSprites.Panel, takesPointer: false);
         var picture = UiKit.Paint(UiKit.Box("Picture", frame.Transform, new Rect(12f, 12f, MinimapSize - 24f, MinimapSize - 24f)), Color.White, takesPointer: false);
         picture.RenderTexture = minimap.TargetTexture;
+        if (minimap.GetComponent<MinimapCam>() is { } follow) follow.picture = picture;
     }
 }
