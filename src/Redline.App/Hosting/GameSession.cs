@@ -96,6 +96,7 @@ public static class GameSession
         else MainLoop.RunWindowed(host, window, options, runner);
         host.NotifyQuit();
         Prefs.Save();
+        Log.Info(MemoryReport.Describe());
         Log.Info("Redline stopped.");
         return ExitCodes.Done;
     }

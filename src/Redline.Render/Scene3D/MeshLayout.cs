@@ -111,6 +111,26 @@ internal sealed class MeshLayout
         }
     }
 
+    /// <summary>
+    /// Packs normals, three floats a vertex, into the four signed bytes a vertex the GPU keeps of them (x, y, z, 0;
+    /// normalised, so 127 is 1): a third of the memory, and the shader renormalises what it reads. A normal of no
+    /// length reads as up.
+    /// </summary>
+    public static void PackNormals(ReadOnlySpan<float> normals, Span<sbyte> packed)
+    {
+        for (var i = 0; i < normals.Length / 3; i++)
+        {
+            var n = new Vector3(normals[i * 3], normals[i * 3 + 1], normals[i * 3 + 2]);
+            n = n.LengthSquared() > 1e-12f && float.IsFinite(n.LengthSquared()) ? Vector3.Normalize(n) : Vector3.UnitY;
+            packed[i * 4] = Snorm(n.X);
+            packed[i * 4 + 1] = Snorm(n.Y);
+            packed[i * 4 + 2] = Snorm(n.Z);
+            packed[i * 4 + 3] = 0;
+        }
+    }
+
+    private static sbyte Snorm(float unit) => (sbyte)Math.Clamp(MathF.Round(unit * 127f), -127f, 127f);
+
     private static Part Lay(List<int> sources, List<ushort> indices, Vector3[] positions, Vector3[] normals, Vector2[] uvs, EngineColor[] colors)
     {
         var count = sources.Count;
