@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Redline.Content;
 using Redline.Content.Scenes;
 using Redline.Content.Settings;
@@ -13,9 +14,10 @@ namespace Redline.Bench;
 /// load, wall milliseconds: from the request to the end of the first drawn race frame; until the preparation was done
 /// (the loading bar may end); the longest frame from then until the race is drawn (the switch, the race's first
 /// updates, the frames held back while the batches go to the GPU); the first drawn race frame and the race's median
-/// frame, for scale. The first track is loaded again at the end, warm, to set the first load in the process against
-/// a later one. Memory at the end: peak and current resident set and the managed heap. Needs a display (run it under
-/// xvfb-run -a -s "-screen 0 1280x720x24").
+/// frame, for scale; then processor milliseconds, which a busy shared machine inflates less than wall time: the whole
+/// process's from the request until prepared, and the main thread's in its busiest loading frame. The first track is
+/// loaded again at the end, warm, to set the first load in the process against a later one. Memory at the end: peak
+/// and current resident set and the managed heap. Needs a display (run it under xvfb-run -a -s "-screen 0 1280x720x24").
 /// </summary>
 internal static class TrackHitchBenchmark
 {
@@ -53,14 +55,14 @@ internal static class TrackHitchBenchmark
         SceneManager.LoadScene(EmptyScene);
         host.Frame(1f / 60f);
         Console.WriteLine("track-hitch: windowed loads from an empty scene, milliseconds");
-        Console.WriteLine("scene        load   prepared   longest loading frame   first race frame   race median");
+        Console.WriteLine("scene        load   prepared   longest loading frame   first race frame   race median   prepare cpu   longest loading frame cpu");
         var order = Enumerable.Range(0, GameScenes.MapCount).SelectMany(map => new[] { GameScenes.TrackSceneName(map, false), GameScenes.TrackSceneName(map, true) }).ToList();
         order.Add(order[0]);
         foreach (var name in order)
         {
             var load = Load(host, window, name);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name,-11}  {load.Total,5:0}   {load.Prepared,8:0}   {load.LongestLoading,21:0}   {load.FirstRace,16:0}   {load.RaceMedian,11:0.0}"));
+                $"{name,-11}  {load.Total,5:0}   {load.Prepared,8:0}   {load.LongestLoading,21:0}   {load.FirstRace,16:0}   {load.RaceMedian,11:0.0}   {load.PrepareCpu,11:0}   {load.LongestLoadingCpu,25:0.0}"));
             SceneManager.LoadScene(EmptyScene);
             host.Frame(1f / 60f);
         }
@@ -72,21 +74,32 @@ internal static class TrackHitchBenchmark
 
     private static LoadTimes Load(EngineHost host, BenchWindow window, string name)
     {
+        using var process = Process.GetCurrentProcess();
+        var cpuAtRequest = process.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         var operation = SceneManager.LoadSceneAsync(name) ?? throw new InvalidOperationException($"No scene {name}.");
         var times = new LoadTimes();
         var loading = new List<double>();
+        var loadingCpu = new List<double>();
         var race = new List<double>();
         var drawnAtSwitch = int.MaxValue;
         while (race.Count < RaceFrames)
         {
             var prepared = operation.progress >= 0.9f;
-            if (prepared && times.Prepared == 0.0) times.Prepared = clock.Elapsed.TotalMilliseconds;
+            if (prepared && times.Prepared == 0.0)
+            {
+                times.Prepared = clock.Elapsed.TotalMilliseconds;
+                process.Refresh();
+                times.PrepareCpu = (process.TotalProcessorTime - cpuAtRequest).TotalMilliseconds;
+            }
+
+            var cpuStart = ThreadCpu.Milliseconds();
             var start = clock.Elapsed.TotalMilliseconds;
             var wasDone = operation.isDone;
             var drawn = window.DrawnFrames;
             host.Frame(1f / 60f);
             var end = clock.Elapsed.TotalMilliseconds;
+            var cpu = ThreadCpu.Milliseconds() - cpuStart;
             if (!wasDone && operation.isDone) drawnAtSwitch = drawn;
             if (window.DrawnFrames > drawnAtSwitch)
             {
@@ -96,10 +109,12 @@ internal static class TrackHitchBenchmark
             else if (prepared)
             {
                 loading.Add(end - start);
+                loadingCpu.Add(cpu);
             }
         }
 
         times.LongestLoading = loading.Count > 0 ? loading.Max() : 0.0;
+        times.LongestLoadingCpu = loadingCpu.Count > 0 ? loadingCpu.Max() : 0.0;
         var steady = race.Skip(race.Count / 2).Order().ToArray();
         times.RaceMedian = steady[steady.Length / 2];
         return times;
@@ -124,5 +139,25 @@ internal static class TrackHitchBenchmark
         public double LongestLoading;
         public double FirstRace;
         public double RaceMedian;
+        public double PrepareCpu;
+        public double LongestLoadingCpu;
+    }
+
+    /// <summary>The main thread's own processor time, which other processes on a shared machine do not inflate as they do wall time.</summary>
+    private static class ThreadCpu
+    {
+        private const int ThreadClock = 3;
+
+        public static double Milliseconds() => OperatingSystem.IsLinux() && ClockGetTime(ThreadClock, out var time) == 0 ? time.Seconds * 1000.0 + time.Nanoseconds / 1e6 : double.NaN;
+
+        [DllImport("libc", EntryPoint = "clock_gettime")]
+        private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+        [StructLayout(LayoutKind.Sequential)]
+        private struct TimeSpec
+        {
+            public long Seconds;
+            public long Nanoseconds;
+        }
     }
 }

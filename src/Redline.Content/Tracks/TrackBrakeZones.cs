@@ -25,13 +25,17 @@ internal static class TrackBrakeZones
     // A piece of bend that allows this speed, km/h, holds nobody back and gets no zone.
     private const float FreeSpeedKmh = 230f;
 
-    public static SceneObject[] Build(Transform at, TrackLayout layout, BrakeZoneData data)
+    /// <param name="shown">The difficulty whose group is on from the start (none when out of range); the race may pick another.</param>
+    public static SceneObject[] Build(Transform at, TrackLayout layout, BrakeZoneData data, int shown = -1)
     {
         var parent = SceneObject.CreateChild("BrakeZones", at).Transform;
         var groups = new SceneObject[data.CornerGrip.Count];
         for (var difficulty = 0; difficulty < groups.Length; difficulty++)
         {
             var group = SceneObject.CreateChild(string.Create(CultureInfo.InvariantCulture, $"BrakeZones_{difficulty}"), parent);
+            // The other groups are off before their zones are made, so that their triggers never join the physics world
+            // only to leave it again; the race turns on the group of its difficulty.
+            group.SetActive(difficulty == shown);
             foreach (var (start, end, _) in Bends(layout))
             {
                 AddBend(group.Transform, layout, start - BendMargin, end + BendMargin, data.CornerGrip[difficulty]);
@@ -45,7 +49,6 @@ internal static class TrackBrakeZones
                 }
             }
 
-            group.SetActive(false);
             groups[difficulty] = group;
         }
 

@@ -1,5 +1,6 @@
 using Redline.Content.Tracks.Hud;
 using Redline.Content.Tracks.Scenery;
+using Redline.Game.Core;
 using System.Globalization;
 using System.Numerics;
 using Redline.Engine;
@@ -11,7 +12,7 @@ namespace Redline.Content.Tracks;
 /// Builds the track scene "Track_{map}_{1|2}" from the map's data file: road, barriers, ground, scenery, day or
 /// night light, waypoints, the start line, the grid both ways, the brake zones per difficulty, the nitro pick-ups,
 /// the AI car pool and the minimap camera, all reachable from the <see cref="TrackScene"/> on "Track"; then the race
-/// on the "LevelManager" object. Meshes and ground are made on the loading thread.
+/// on the "LevelManager" object. Meshes and ground are made on the loading thread, in independent pieces side by side.
 /// </summary>
 internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
 {
@@ -27,22 +28,32 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
 
     public object? Prepare(SceneLoadContext context)
     {
+        var phases = new LoadPhases();
         var data = TrackDataFile.Load(Map);
         var layout = Layout(data);
+        phases.End("layout");
         context.Progress = 0.2f;
-        var road = new RoadMeshes(layout, RoadStyle.For(data));
-        context.Progress = 0.35f;
+        // The road needs only the layout: made alongside the ground and the scenery.
+        var road = Task.Run(() => (Road: new RoadMeshes(layout, RoadStyle.For(data)), Minimap: MinimapTrack(layout), Waypoints: layout.Waypoints()));
         var terrain = new TrackTerrain(layout, data);
-        context.Progress = 0.6f;
+        phases.End("ground heights");
+        context.Progress = 0.5f;
         var scenery = new TrackScenery(layout, terrain, data, context.Random, GraphicsQuality.Current.SceneryDensity);
+        phases.End("scenery");
         context.Progress = 0.85f;
-        return new TrackPrepared(data, layout, road, terrain, scenery, MinimapTrack(layout), layout.Waypoints());
+        terrain.WaitForTiles();
+        phases.End("ground tiles");
+        var (meshes, minimap, waypoints) = road.GetAwaiter().GetResult();
+        phases.End("road");
+        phases.Log($"Track_{Map} prepared");
+        return new TrackPrepared(data, layout, meshes, terrain, scenery, minimap, waypoints);
     }
 
     public void Build(Scene scene, object? prepared)
     {
         var track = (TrackPrepared)prepared!;
         var (data, layout) = (track.Data, track.Layout);
+        var phases = new LoadPhases();
         TrackLighting.Apply(data.Theme, Night);
 
         var root = new SceneObject(TrackScene.ObjectName);
@@ -53,16 +64,22 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
         var at = root.Transform;
 
         RoadBuilder.Build(at, layout, track.Road, TrackSurfaces.RunOff(data.Theme));
+        phases.End("road");
         BuildTerrain(at, track.Terrain);
+        phases.End("terrain");
         TrackSceneryBuilder.Build(SceneObject.CreateChild("Scenery", at).Transform, track.Scenery, Night);
+        phases.End("scenery");
         info.Waypoints = BuildWaypoints(at, track.Waypoints, layout);
         info.StartLine = BuildStartLine(at, layout);
         info.SpawnPos = BuildGrid(at, "SpawnPos", layout.GridSlots(reverse: false));
         info.SpawnReversePos = BuildGrid(at, "SpawnReversePos", layout.GridSlots(reverse: true));
-        info.BrakeZones = TrackBrakeZones.Build(at, layout, data.BrakeZones);
+        phases.End("waypoints");
+        info.BrakeZones = TrackBrakeZones.Build(at, layout, data.BrakeZones, RaceSettings.Difficulty());
+        phases.End("brake zones");
         info.NosContainer = NitroPickups.Build(at, layout, data.Nitro);
         info.AIVehicles = data.AiCars.Where(car => car < VehicleCatalog.Count).Select(VehicleCatalog.Get).ToList();
         info.MinimapCamera = BuildMinimap(at, track);
+        phases.End("nitro, minimap");
 
         var camera = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag };
         var view = camera.AddComponent<Camera>();
@@ -71,6 +88,8 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
         camera.AddComponent<VehicleCamera>();
 
         RaceSetup.Build(info, layout, Night);
+        phases.End("race");
+        phases.Log($"Track_{Map} built");
     }
 
     /// <summary>The ground's tiles, each with its coarser versions as levels of detail.</summary>

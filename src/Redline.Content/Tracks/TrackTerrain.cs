@@ -33,6 +33,9 @@ internal sealed class TrackTerrain
     // Heights on the corners of every cell, row by row from Minimum.
     private readonly float[] _heights;
 
+    // The tiles in full detail, then each coarser version.
+    private readonly Task<IReadOnlyList<Mesh>[]> _tiles;
+
     public TrackTerrain(TrackLayout layout, TrackData data)
     {
         _layout = layout;
@@ -50,16 +53,23 @@ internal sealed class TrackTerrain
         _rows = down * CellsPerTile + 1;
         _heights = new float[_columns * _rows];
         RoadDistance = new RoadDistanceField(layout, Minimum, Maximum, CellSize);
-        for (var j = 0; j < _rows; j++)
+        LoadWorkers.For(_rows, j =>
         {
             for (var i = 0; i < _columns; i++)
             {
                 _heights[j * _columns + i] = GroundHeight(Minimum.X + i * CellSize, Minimum.Y + j * CellSize, RoadDistance.NearestSample(i, j));
             }
-        }
+        });
 
-        Tiles = BuildTiles(across, down, 1);
-        FarTiles = FarSteps.Select(step => BuildTiles(across, down, step)).ToArray();
+        // Every version of every tile at once, in the background: each reads only the finished heights, and the
+        // scenery, which needs the heights but not the tiles, is placed meanwhile.
+        var steps = FarSteps.Prepend(1).ToArray();
+        var tiles = across * down;
+        _tiles = Task.Run(() =>
+        {
+            var all = LoadWorkers.Map(steps.Length * tiles, n => BuildTile(n % tiles / down, n % tiles % down, steps[n / tiles]));
+            return Enumerable.Range(0, steps.Length).Select(level => (IReadOnlyList<Mesh>)all[(level * tiles)..((level + 1) * tiles)]).ToArray();
+        });
     }
 
     /// <summary>Level corner of the ground with the smallest x and z.</summary>
@@ -71,18 +81,21 @@ internal sealed class TrackTerrain
     /// <summary>The nearest road from every corner of the ground's cells.</summary>
     public RoadDistanceField RoadDistance { get; }
 
-    /// <summary>The ground's tiles, each placed in world space already.</summary>
-    public IReadOnlyList<Mesh> Tiles { get; }
+    /// <summary>The ground's tiles, each placed in world space already; waits until they are made.</summary>
+    public IReadOnlyList<Mesh> Tiles => _tiles.GetAwaiter().GetResult()[0];
 
     /// <summary>
     /// Coarser versions of <see cref="Tiles"/> (same order) for further away, one list per entry of <see cref="FarSteps"/>:
     /// cells that many times wider, hung with a skirt round the edge so that no gap opens where they meet finer
     /// tiles, and sunk to the lowest ground round them near the road so that they never rise over it.
     /// </summary>
-    public IReadOnlyList<IReadOnlyList<Mesh>> FarTiles { get; }
+    public IReadOnlyList<IReadOnlyList<Mesh>> FarTiles => _tiles.GetAwaiter().GetResult()[1..];
 
     /// <summary>How many cells each far version merges along a side.</summary>
     public static readonly int[] FarSteps = [2, 4];
+
+    /// <summary>Waits until the tiles and their coarser versions are made.</summary>
+    public void WaitForTiles() => _tiles.GetAwaiter().GetResult();
 
     /// <summary>Ground height at (<paramref name="x"/>, <paramref name="z"/>) as drawn (between cell corners, bilinear), metres.</summary>
     public float Height(float x, float z)
@@ -136,25 +149,30 @@ internal sealed class TrackTerrain
         return MathF.Sqrt(dx * dx + dz * dz);
     }
 
-    private IReadOnlyList<Mesh> BuildTiles(int across, int down, int step)
+    /// <summary>Tile (<paramref name="i"/>, <paramref name="j"/>) of the ground, its cells <paramref name="step"/> cells wide.</summary>
+    private Mesh BuildTile(int i, int j, int step)
     {
-        var tiles = new List<Mesh>();
         var cells = CellsPerTile / step;
-        for (var i = 0; i < across; i++)
+        var centre = Minimum + new Vector2((i + 0.5f) * TileSize, (j + 0.5f) * TileSize);
+        var builder = new MeshBuilder { Transform = Matrix4x4.CreateTranslation(centre.X, 0f, centre.Y) };
+        var (firstColumn, firstRow) = (i * CellsPerTile, j * CellsPerTile);
+        // Each corner is asked for by every cell and skirt wall round it: worked out once (a coarse one searches round it).
+        var corners = new float[(cells + 1) * (cells + 1)];
+        for (var row = 0; row <= cells; row++)
         {
-            for (var j = 0; j < down; j++)
-            {
-                var centre = Minimum + new Vector2((i + 0.5f) * TileSize, (j + 0.5f) * TileSize);
-                var builder = new MeshBuilder { Transform = Matrix4x4.CreateTranslation(centre.X, 0f, centre.Y) };
-                var (firstColumn, firstRow) = (i * CellsPerTile, j * CellsPerTile);
-                float HeightAt(float x, float z) => CoarseCorner(firstColumn + (int)MathF.Round((x + TileSize * 0.5f) / CellSize), firstRow + (int)MathF.Round((z + TileSize * 0.5f) / CellSize), step);
-                builder.AddGrid(TileSize, TileSize, cells, cells, p => ColourAt(p + new Vector3(centre.X, 0f, centre.Y)), HeightAt);
-                if (step > 1) AddSkirt(builder, cells, step, centre, HeightAt);
-                tiles.Add(builder.ToMesh(step > 1 ? "FarTerrain" : "Terrain"));
-            }
+            for (var column = 0; column <= cells; column++) corners[row * (cells + 1) + column] = CoarseCorner(firstColumn + column * step, firstRow + row * step, step);
         }
 
-        return tiles;
+        float HeightAt(float x, float z)
+        {
+            var (column, row) = ((int)MathF.Round((x + TileSize * 0.5f) / CellSize), (int)MathF.Round((z + TileSize * 0.5f) / CellSize));
+            return column % step == 0 && row % step == 0 && column >= 0 && row >= 0 && column <= CellsPerTile && row <= CellsPerTile
+                ? corners[row / step * (cells + 1) + column / step]
+                : CoarseCorner(firstColumn + column, firstRow + row, step);
+        }
+        builder.AddGrid(TileSize, TileSize, cells, cells, p => ColourAt(p + new Vector3(centre.X, 0f, centre.Y)), HeightAt);
+        if (step > 1) AddSkirt(builder, cells, step, centre, HeightAt);
+        return builder.ToMesh(step > 1 ? "FarTerrain" : "Terrain");
     }
 
     /// <summary>

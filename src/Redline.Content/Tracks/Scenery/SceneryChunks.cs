@@ -8,7 +8,7 @@ namespace Redline.Content.Tracks.Scenery;
 /// size, <see cref="CellSize"/> on a track), so that the renderer culls what the camera cannot see and draws the
 /// rest in few batches; the light kinds (flat ground, lamp heads) in squares twice as wide, as they cost little to
 /// draw. What is added as detail (<see cref="Detail"/>, <see cref="AddModel"/>) also gives a chunk a far version
-/// without it or with a simpler stand-in. World space. One thread.
+/// without it or with a simpler stand-in. World space. One thread, but for the finishing in <see cref="ToChunks"/>.
 /// </summary>
 internal sealed class SceneryChunks(float cellSize)
 {
@@ -49,12 +49,15 @@ internal sealed class SceneryChunks(float cellSize)
         Mark(builder, new SceneryDetail(from, builder.TriangleCount, model.Far, builder.Transform));
     }
 
-    /// <summary>The finished chunks, in a fixed order: by material, then square.</summary>
-    public SceneryChunk[] ToChunks() => _builders
-        .Where(pair => pair.Value.VertexCount > 0)
-        .OrderBy(pair => pair.Key.Material).ThenBy(pair => pair.Key.X).ThenBy(pair => pair.Key.Z)
-        .Select(pair => ToChunk(pair.Key.Material, pair.Key.X, pair.Key.Z, pair.Value))
-        .ToArray();
+    /// <summary>The finished chunks, in a fixed order: by material, then square; made side by side, as each reads only its own builder.</summary>
+    public SceneryChunk[] ToChunks()
+    {
+        var filled = _builders
+            .Where(pair => pair.Value.VertexCount > 0)
+            .OrderBy(pair => pair.Key.Material).ThenBy(pair => pair.Key.X).ThenBy(pair => pair.Key.Z)
+            .ToArray();
+        return LoadWorkers.Map(filled.Length, i => ToChunk(filled[i].Key.Material, filled[i].Key.X, filled[i].Key.Z, filled[i].Value));
+    }
 
     private void Mark(MeshBuilder builder, SceneryDetail detail)
     {
@@ -97,7 +100,9 @@ internal sealed class SceneryChunks(float cellSize)
     /// <summary>A mesh of <paramref name="triangles"/> holding only the vertices they use.</summary>
     private static Mesh Compacted(Mesh mesh, List<int> triangles)
     {
-        var remap = new Dictionary<int, int>();
+        // Where each of the mesh's vertices went, or −1.
+        var remap = new int[mesh.Vertices.Length];
+        Array.Fill(remap, -1);
         var indices = new int[triangles.Count];
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -106,7 +111,8 @@ internal sealed class SceneryChunks(float cellSize)
         for (var i = 0; i < triangles.Count; i++)
         {
             var source = triangles[i];
-            if (!remap.TryGetValue(source, out var at))
+            var at = remap[source];
+            if (at < 0)
             {
                 remap[source] = at = vertices.Count;
                 vertices.Add(mesh.Vertices[source]);
