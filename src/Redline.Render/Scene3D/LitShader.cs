@@ -21,13 +21,16 @@ internal sealed class LitShader : IDisposable
     private const float ShadowDepthBias = 0.00015f;
 
     private readonly ShaderProgram _program;
-    private readonly int _model, _viewProj, _mvp, _baseColor, _emission, _surface, _textured, _texture;
+    private readonly int _model, _normal, _viewProj, _mvp, _baseColor, _emission, _surface, _textured, _texture;
     private readonly int _viewPos, _sunDir, _sunColor, _ambient, _skyTop, _skyHorizon, _skyGround, _fog, _fogColor;
     private readonly int _lightCount, _lightIndex, _lightPos, _lightColor, _lightDir, _lightUp;
     private readonly int[] _drawLights = new int[MaxDrawLights];
     private int _drawLightCount = -1;
     private readonly int _lightViewProj, _shadowMap, _shadowInfo, _shadowNormalOffset;
+    private readonly Vector3[] _normalMatrix = new Vector3[3];
     private Matrix4x4 _viewProjection;
+    private Matrix4x4 _lastModel;
+    private bool _modelSet;
 
     private LitShader(ShaderProgram program, bool isLit, int shadowTaps)
     {
@@ -35,6 +38,7 @@ internal sealed class LitShader : IDisposable
         IsLit = isLit;
         ShadowTaps = shadowTaps;
         _model = program.Location("matModel");
+        _normal = program.Location("matNormal");
         _viewProj = program.Location("matViewProj");
         _mvp = program.Location("mvp");
         _baseColor = program.Location(isLit ? "baseColor" : "colDiffuse");
@@ -69,9 +73,10 @@ internal sealed class LitShader : IDisposable
     /// <summary>The shadow-map samples a pixel takes, as built.</summary>
     public int ShadowTaps { get; }
 
-    public static LitShader Load(int shadowTaps)
+    /// <summary>Builds the shader taking <paramref name="shadowTaps"/> samples, or the build that leaves the sun's shadow map out of every vertex and pixel.</summary>
+    public static LitShader Load(int shadowTaps, bool shadows)
     {
-        var program = ShaderProgram.TryLoad("lit", LitShaderSource.Vertex, LitShaderSource.Fragment(shadowTaps));
+        var program = ShaderProgram.TryLoad("lit", LitShaderSource.Vertex(shadows), LitShaderSource.Fragment(shadowTaps, shadows));
         return program is null ? new LitShader(ShaderProgram.RaylibDefault(), isLit: false, shadowTaps) : new LitShader(program, isLit: true, shadowTaps);
     }
 
@@ -79,6 +84,7 @@ internal sealed class LitShader : IDisposable
     public void Begin(in FrameLighting frame, Matrix4x4 viewProjection, SceneLights lights, ShadowMap? shadows)
     {
         _viewProjection = viewProjection;
+        _modelSet = false;
         _program.Use();
         ShaderProgram.Set(_texture, 0);
         ShaderProgram.Set(_viewProj, viewProjection);
@@ -161,10 +167,35 @@ internal sealed class LitShader : IDisposable
         ShaderProgram.Set(_lightIndex, lights);
     }
 
+    /// <summary>Where the next draws are placed; sent only when it changes (merged batches all draw in place).</summary>
     public void SetModel(in Matrix4x4 model)
     {
-        if (IsLit) ShaderProgram.Set(_model, model);
-        else ShaderProgram.Set(_mvp, model * _viewProjection);
+        if (_modelSet && model == _lastModel) return;
+        _modelSet = true;
+        _lastModel = model;
+        if (!IsLit)
+        {
+            ShaderProgram.Set(_mvp, model * _viewProjection);
+            return;
+        }
+
+        ShaderProgram.Set(_model, model);
+        CofactorOf(model, _normalMatrix);
+        ShaderProgram.Set(_normal, _normalMatrix);
+    }
+
+    /// <summary>
+    /// The cofactor matrix of <paramref name="model"/>'s 3 × 3 part, by columns as the shader takes it: the inverse
+    /// transpose up to scale, so a squashed box keeps true normals. Once a draw here rather than for every vertex.
+    /// </summary>
+    public static void CofactorOf(in Matrix4x4 model, Span<Vector3> columns)
+    {
+        var x = new Vector3(model.M11, model.M12, model.M13);
+        var y = new Vector3(model.M21, model.M22, model.M23);
+        var z = new Vector3(model.M31, model.M32, model.M33);
+        columns[0] = Vector3.Cross(y, z);
+        columns[1] = Vector3.Cross(z, x);
+        columns[2] = Vector3.Cross(x, y);
     }
 
     public void Dispose() => _program.Dispose();

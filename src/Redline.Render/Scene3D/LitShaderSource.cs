@@ -10,57 +10,82 @@ namespace Redline.Render;
 /// </summary>
 internal static class LitShaderSource
 {
-    public const string Vertex = """
+    /// <summary>The vertex shader; without <paramref name="shadows"/> it leaves out the shadow-map position, one output fewer for every triangle.</summary>
+    public static string Vertex(bool shadows) => WithShadows(VertexBody, shadows);
+
+    /// <summary>The fragment shader taking <paramref name="shadowTaps"/> shadow-map samples a pixel (1, 4, 9, or else 16), or none without <paramref name="shadows"/>.</summary>
+    public static string Fragment(int shadowTaps, bool shadows) => WithShadows(FragmentBody, shadows)
+        .Replace("#define SHADOW_TAPS 16", $"#define SHADOW_TAPS {shadowTaps.ToString(CultureInfo.InvariantCulture)}", StringComparison.Ordinal);
+
+    private static string WithShadows(string body, bool shadows) => shadows ? body : body.Replace("#define SHADOWS 1", "#define SHADOWS 0", StringComparison.Ordinal);
+
+    // Display (gamma 2.2) to linear and back without pow, which a software renderer pays for dearly on every vertex
+    // and pixel: fitted curves, off by at most a tenth of a display step (1/255) one way and two thirds of one back.
+    private const string ColorSpaceFunctions = """
+        vec3 toLinear(vec3 c)
+        {
+            return c * c * (0.43098896 - 0.17825044 * c + 0.74700087 * sqrt(c));
+        }
+
+        vec3 toDisplay(vec3 c)
+        {
+            vec3 s1 = sqrt(c);
+            vec3 s2 = sqrt(s1);
+            return 0.86218152 * s1 + 0.22088813 * s2 - 0.05760610 * sqrt(s2) - 0.02558681 * c;
+        }
+        """;
+
+    private const string VertexBody = """
         #version 330
+        #define SHADOWS 1
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
 
         uniform mat4 matModel;
+        uniform vec3 matNormal[3];          // the model's cofactor matrix, by columns
         uniform mat4 matViewProj;
-        uniform mat4 matLightViewProj;
-        uniform float shadowNormalOffset;   // metres
 
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        #if SHADOWS
+        uniform mat4 matLightViewProj;
+        uniform float shadowNormalOffset;   // metres
         out vec4 fragShadowPos;
+        #endif
+
+        """ + ColorSpaceFunctions + """
 
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            // The cofactor matrix is the inverse transpose up to scale: squashed boxes keep true normals.
-            mat3 m = mat3(matModel);
-            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            fragNormal = cofactor * vertexNormal;
+            fragNormal = mat3(matNormal[0], matNormal[1], matNormal[2]) * vertexNormal;
+        #if SHADOWS
             // Looking up the shadow a little off the surface keeps faces from shadowing themselves.
             fragShadowPos = matLightViewProj * vec4(world.xyz + normalize(fragNormal) * shadowNormalOffset, 1.0);
+        #endif
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragColor = vec4(pow(vertexColor.rgb, vec3(2.2)), vertexColor.a);
+            fragColor = vec4(toLinear(vertexColor.rgb), vertexColor.a);
             gl_Position = matViewProj * world;
         }
         """;
-
-    /// <summary>The fragment shader taking <paramref name="shadowTaps"/> shadow-map samples a pixel (1, 4, 9, or else 16).</summary>
-    public static string Fragment(int shadowTaps) => FragmentBody.Replace("#define SHADOW_TAPS 16", $"#define SHADOW_TAPS {shadowTaps.ToString(CultureInfo.InvariantCulture)}", StringComparison.Ordinal);
 
     private const string FragmentBody = """
         #version 330
         #define MAX_LIGHTS 16
         #define MAX_DRAW_LIGHTS 8
         #define SHADOW_TAPS 16
+        #define SHADOWS 1
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec4 fragShadowPos;
 
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
-        uniform vec3 shadowInfo;     // one texel in map units, depth bias, 1 = on
         uniform vec4 baseColor;      // linear rgb, alpha
         uniform vec3 emission;       // linear
         uniform vec3 surface;        // glossiness, metallic, 1 = unlit
@@ -82,6 +107,13 @@ internal static class LitShaderSource
         uniform vec4 lightUp[MAX_LIGHTS];     // spot up, how much the cone is squashed that way (0: round)
 
         out vec4 finalColor;
+
+        """ + ColorSpaceFunctions + """
+
+        #if SHADOWS
+        in vec4 fragShadowPos;
+        uniform sampler2D shadowMap;
+        uniform vec3 shadowInfo;     // one texel in map units, depth bias, 1 = on
 
         // One shadow-map lookup, blended between the four nearest texels so that edges are smooth, not stepped.
         float shadowTap(vec2 uv, float depth, float t)
@@ -133,6 +165,12 @@ internal static class LitShaderSource
             // Fade out towards the edge of the covered area rather than stop at a line.
             return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
         }
+        #else
+        float sunVisibility()
+        {
+            return 1.0;
+        }
+        #endif
 
         vec3 skyAt(vec3 d)
         {
@@ -145,7 +183,7 @@ internal static class LitShaderSource
             if (textured > 0.5)
             {
                 vec4 texel = texture(texture0, fragTexCoord);
-                albedo *= vec4(pow(texel.rgb, vec3(2.2)), texel.a);
+                albedo *= vec4(toLinear(texel.rgb), texel.a);
             }
 
             vec3 color = albedo.rgb + emission;
@@ -208,7 +246,9 @@ internal static class LitShaderSource
                 }
 
                 float facing = max(dot(n, v), 0.0);
-                vec3 fresnel = f0 + (1.0 - f0) * pow(1.0 - facing, 5.0);
+                float grazing = 1.0 - facing;
+                float grazing2 = grazing * grazing;
+                vec3 fresnel = f0 + (1.0 - f0) * (grazing2 * grazing2 * grazing);
                 // A faint gloss would show under 1.5 % of the sky: only glossier surfaces pay for the reflection.
                 vec3 reflection = vec3(0.0);
                 if (gloss > 0.12) reflection = skyAt(reflect(-v, n)) * fresnel * gloss * gloss;
@@ -220,7 +260,7 @@ internal static class LitShaderSource
                 color = mix(color, fogColor, clamp((distanceToEye - fog.x) * fog.y, 0.0, 1.0));
             }
 
-            finalColor = vec4(pow(max(color, vec3(0.0)), vec3(1.0 / 2.2)), albedo.a);
+            finalColor = vec4(toDisplay(clamp(color, 0.0, 1.0)), albedo.a);
         }
         """;
 }

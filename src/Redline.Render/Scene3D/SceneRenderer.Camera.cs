@@ -10,6 +10,9 @@ public sealed partial class SceneRenderer
     // Metres of distance within which opaque draws count as equally near and go by material.
     private const float OpaqueSortStep = 4f;
 
+    // Where this picture's sun shadow map falls (null without one): opaque draws outside it need no shadow lookups.
+    private Frustum? _shadowed;
+
     private void RenderCamera(Camera camera, Vector2 screen)
     {
         var target = camera.TargetTexture;
@@ -45,6 +48,7 @@ public sealed partial class SceneRenderer
         var lighting = new FrameLighting(eye, camera.EffectiveEnvironment, reach.FogEnd);
 
         Clear(camera, lighting);
+        _shadowed = shadows is null ? null : new Frustum(shadows.LightViewProjection);
         Collect(camera, frustum, reach);
         _lights.Gather(eye, frustum, GraphicsQuality.Current.NightLightCount);
 
@@ -53,7 +57,19 @@ public sealed partial class SceneRenderer
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(target is null ? CullFace.Back : CullFace.Front);
         Rlgl.DisableColorBlend();
-        _lit!.Begin(lighting, viewProjection, _lights, shadows);
+
+        // What the shadow map does not reach goes first, with the build that leaves shadows out: a software renderer
+        // stalls the first draw that reads the map until the map is filled, and this keeps it busy meanwhile.
+        var taps = GraphicsQuality.Current.ShadowTaps;
+        if (_beyondShadows.Count > 0)
+        {
+            _lit = _shaders.For(shadows: false, taps);
+            _lit.Begin(lighting, viewProjection, _lights, null);
+            Draw(_beyondShadows);
+        }
+
+        _lit = _shaders.For(shadows is not null, taps);
+        _lit.Begin(lighting, viewProjection, _lights, shadows);
         Draw(_opaque);
         if (camera.ClearFlags == CameraClearFlags.Sky)
         {
@@ -73,6 +89,7 @@ public sealed partial class SceneRenderer
 
         if (_additive.Count > 0) DrawAdditive();
         _opaque.Clear();
+        _beyondShadows.Clear();
         _transparent.Clear();
         _additive.Clear();
         LitShader.End();
@@ -119,6 +136,7 @@ public sealed partial class SceneRenderer
         }
 
         _opaque.Sort();
+        _beyondShadows.Sort();
         _transparent.Sort();
         _additive.Sort();
     }
@@ -154,7 +172,8 @@ public sealed partial class SceneRenderer
         {
             // Near to far, so that hidden pixels fail the depth test before they are shaded (on a software renderer
             // shading is most of the frame); within a few metres by material, to change shader values less.
-            _opaque.Add(gpu, material, model, bounds, triangles, ((long)Math.Min(distance / OpaqueSortStep, int.MaxValue) << 32) | (uint)material.Slot);
+            var list = _shadowed is { } shadowed && !shadowed.Intersects(bounds) ? _beyondShadows : _opaque;
+            list.Add(gpu, material, model, bounds, triangles, ((long)Math.Min(distance / OpaqueSortStep, int.MaxValue) << 32) | (uint)material.Slot);
         }
     }
 

@@ -18,7 +18,7 @@ public sealed partial class SceneRenderer
     {
         var environment = camera.EffectiveEnvironment;
         var options = GraphicsQuality.Current;
-        if (!options.Shadows || !environment.Shadows || camera.TargetTexture is not null || !_lit!.IsLit) return null;
+        if (!options.Shadows || !environment.Shadows || camera.TargetTexture is not null || !_shaders.For(true, options.ShadowTaps).IsLit) return null;
         if (environment.ActiveSun() is not { Intensity: > 0f } sun) return null;
         if (_shadowMap is not null && _shadowMap.Size != options.ShadowMapSize)
         {

@@ -8,7 +8,8 @@ namespace Redline.Render;
 /// <summary>
 /// Draws the engine's cameras, meshes and lights with one lighting shader. Meshes and textures are uploaded on
 /// first use and cached by version, static meshes are merged into batches, everything is culled by layer and
-/// view, opaque draws are sorted by material and then near to far, see-through ones far to near.
+/// view, opaque draws are sorted near to far and then by material (those the sun's shadow map does not reach first),
+/// see-through ones far to near.
 /// Main thread, between BeginDrawing and the UI, with a window open.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
@@ -35,8 +36,10 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly ScaledScene _scaled = new();
     private readonly List<Camera> _cameras = [];
     private readonly DrawList _opaque = new();
+    private readonly DrawList _beyondShadows = new();
     private readonly DrawList _transparent = new();
     private readonly DrawList _additive = new();
+    private readonly LitShaders _shaders = new();
     private LitShader? _lit;
     private SkyRenderer? _sky;
     private int _frame;
@@ -57,10 +60,9 @@ public sealed partial class SceneRenderer : IDisposable
     public void Render(EngineHost host, int screenWidth, int screenHeight)
     {
         _frame++;
+        DriverHeap.KeepLargeBlocks();
         Counts.BeginFrame();
-        ReloadLitShaderOnTapChange();
-        _lit ??= LitShader.Load(GraphicsQuality.Current.ShadowTaps);
-        _sky ??= new SkyRenderer(buildShader: _lit.IsLit);
+        _sky ??= new SkyRenderer(buildShader: _shaders.For(shadows: false, GraphicsQuality.Current.ShadowTaps).IsLit);
         Rlgl.DrawRenderBatchActive();
         _statics.Refresh();
 
@@ -99,7 +101,7 @@ public sealed partial class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _targets.Dispose();
-        _lit?.Dispose();
+        _shaders.Dispose();
         _sky?.Dispose();
         _shadowMap?.Dispose();
         _scaled.Dispose();
@@ -107,14 +109,6 @@ public sealed partial class SceneRenderer : IDisposable
         _sky = null;
         _shadowMap = null;
         _shadowMapTried = false;
-    }
-
-    // The shadow taps are compiled in: another count asks for the shader built again (a lit shader that failed stays failed).
-    private void ReloadLitShaderOnTapChange()
-    {
-        if (_lit is not { IsLit: true } lit || lit.ShadowTaps == GraphicsQuality.Current.ShadowTaps) return;
-        lit.Dispose();
-        _lit = null;
     }
 
     private void OrderCameras()

@@ -86,6 +86,15 @@ internal sealed unsafe class ShaderProgram : IDisposable
         }
     }
 
+    public static void Set(int location, ReadOnlySpan<Vector3> values)
+    {
+        if (location < 0 || values.IsEmpty) return;
+        fixed (Vector3* data = values)
+        {
+            Rlgl.SetUniform(location, data, (int)ShaderUniformDataType.Vec3, values.Length);
+        }
+    }
+
     public static void Set(int location, ReadOnlySpan<Vector4> values)
     {
         if (location < 0 || values.IsEmpty) return;
