@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Redline.Content;
 using Redline.Content.Scenes;
 using Redline.Content.Settings;
@@ -93,13 +92,13 @@ internal static class TrackHitchBenchmark
                 times.PrepareCpu = (process.TotalProcessorTime - cpuAtRequest).TotalMilliseconds;
             }
 
-            var cpuStart = ThreadCpu.Milliseconds();
+            var cpuStart = ThreadCpuTime.Seconds() * 1000.0;
             var start = clock.Elapsed.TotalMilliseconds;
             var wasDone = operation.isDone;
             var drawn = window.DrawnFrames;
             host.Frame(1f / 60f);
             var end = clock.Elapsed.TotalMilliseconds;
-            var cpu = ThreadCpu.Milliseconds() - cpuStart;
+            var cpu = ThreadCpuTime.Seconds() * 1000.0 - cpuStart;
             if (!wasDone && operation.isDone) drawnAtSwitch = drawn;
             if (window.DrawnFrames > drawnAtSwitch)
             {
@@ -141,23 +140,5 @@ internal static class TrackHitchBenchmark
         public double RaceMedian;
         public double PrepareCpu;
         public double LongestLoadingCpu;
-    }
-
-    /// <summary>The main thread's own processor time, which other processes on a shared machine do not inflate as they do wall time.</summary>
-    private static class ThreadCpu
-    {
-        private const int ThreadClock = 3;
-
-        public static double Milliseconds() => OperatingSystem.IsLinux() && ClockGetTime(ThreadClock, out var time) == 0 ? time.Seconds * 1000.0 + time.Nanoseconds / 1e6 : double.NaN;
-
-        [DllImport("libc", EntryPoint = "clock_gettime")]
-        private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-        [StructLayout(LayoutKind.Sequential)]
-        private struct TimeSpec
-        {
-            public long Seconds;
-            public long Nanoseconds;
-        }
     }
 }

@@ -41,13 +41,55 @@ public abstract partial class Behaviour
 
     internal void InvokeApplicationPause(bool paused) => Guard(() => OnApplicationPause(paused), nameof(OnApplicationPause));
 
-    internal void InvokeTriggerEnter(Collider other) => Guard(() => OnTriggerEnter(other), nameof(OnTriggerEnter));
+    // Physics messages come every step from every car in its triggers: called without a closure.
 
-    internal void InvokeTriggerExit(Collider other) => Guard(() => OnTriggerExit(other), nameof(OnTriggerExit));
+    internal void InvokeTriggerEnter(Collider other)
+    {
+        try
+        {
+            OnTriggerEnter(other);
+        }
+        catch (Exception exception)
+        {
+            ReportFailure(exception, nameof(OnTriggerEnter));
+        }
+    }
 
-    internal void InvokeCollisionEnter(Collision collision) => Guard(() => OnCollisionEnter(collision), nameof(OnCollisionEnter));
+    internal void InvokeTriggerExit(Collider other)
+    {
+        try
+        {
+            OnTriggerExit(other);
+        }
+        catch (Exception exception)
+        {
+            ReportFailure(exception, nameof(OnTriggerExit));
+        }
+    }
 
-    internal void InvokeCollisionExit(Collision collision) => Guard(() => OnCollisionExit(collision), nameof(OnCollisionExit));
+    internal void InvokeCollisionEnter(Collision collision)
+    {
+        try
+        {
+            OnCollisionEnter(collision);
+        }
+        catch (Exception exception)
+        {
+            ReportFailure(exception, nameof(OnCollisionEnter));
+        }
+    }
+
+    internal void InvokeCollisionExit(Collision collision)
+    {
+        try
+        {
+            OnCollisionExit(collision);
+        }
+        catch (Exception exception)
+        {
+            ReportFailure(exception, nameof(OnCollisionExit));
+        }
+    }
 
     internal void ReportFailure(Exception exception, string callbackName)
     {

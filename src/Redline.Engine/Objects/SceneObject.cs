@@ -147,7 +147,12 @@ public sealed partial class SceneObject
     private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeInHierarchy && Scene is not null) return;
-        found.AddRange(GetComponents<T>());
+        // A scene search walks every object: no query objects per object on the way.
+        foreach (var component in _components)
+        {
+            if (!component.IsDestroyed && component is T match) found.Add(match);
+        }
+
         foreach (var child in Transform.Children)
         {
             child.SceneObject.CollectInChildren(found, includeInactive);

@@ -179,14 +179,27 @@ public sealed class Transform
     /// <summary>A direct child by name, or a "/"-separated path of names below this transform.</summary>
     public Transform? Find(string nameOrPath)
     {
-        var current = this;
-        foreach (var part in nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // Walked over the path in place: per-frame code looks children up by name.
+        Transform? current = this;
+        foreach (var range in nameOrPath.AsSpan().Split('/'))
         {
-            current = current._children.FirstOrDefault(c => c.SceneObject.Name == part);
+            var part = nameOrPath.AsSpan(range);
+            if (part.IsEmpty) continue;
+            current = current.ChildNamed(part);
             if (current is null) return null;
         }
 
         return current;
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in _children)
+        {
+            if (name.SequenceEqual(child.SceneObject.Name)) return child;
+        }
+
+        return null;
     }
 
     public Transform GetChild(int index) => _children[index];
@@ -234,9 +247,13 @@ public sealed class Transform
         Touch();
     }
 
+    /// <summary>Static colliders on this object in the running physics world, which hears when it moves.</summary>
+    internal int StaticColliders { get; set; }
+
     private void Touch()
     {
         Version++;
+        if (StaticColliders > 0) EngineHost.Current?.Physics.StaticTransformTouched();
         foreach (var child in _children)
         {
             child.Touch();

@@ -62,6 +62,9 @@ public abstract class Collider : Behaviour
 
     internal int WorldIndex { get; set; } = -1;
 
+    /// <summary>Slot in the world's list of colliders on bodies; −1 for static ones and outside the world.</summary>
+    internal int MovingIndex { get; set; } = -1;
+
     internal Rigidbody? Owner { get; set; }
 
     /// <summary>In the world as a trigger of no body, as it was counted when it joined.</summary>

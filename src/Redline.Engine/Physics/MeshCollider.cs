@@ -25,6 +25,9 @@ public sealed class MeshCollider : Collider
     /// <summary>The mesh version the shapes were built from.</summary>
     internal int BuiltMeshVersion { get; private set; }
 
+    /// <summary>Slot in the physics world's list of static meshes it checks each step for edits; −1 outside it.</summary>
+    internal int StaticMeshIndex { get; set; } = -1;
+
     internal override void CreateShapes(Vector3 scale, List<LocalShape> shapes)
     {
         BuiltMeshVersion = _mesh?.Version ?? 0;

@@ -38,9 +38,10 @@ internal sealed partial class PhysicsWorld
         // Static geometry never touches static geometry, so a static trigger is found from the moving colliders
         // near it: a track's hundreds of static zones then cost nothing while no car is in them, and a world
         // without any costs no search per moving shape.
-        foreach (var collider in _colliders)
+        // Pairs are sorted before they are reported, so the order the colliders are searched in does not matter.
+        foreach (var collider in _movingColliders)
         {
-            if (collider.Owner is null || (!collider.IsTrigger && _staticTriggers == 0)) continue;
+            if (!collider.IsTrigger && _staticTriggers == 0) continue;
             foreach (var shape in collider.Shapes)
             {
                 if (collider.IsTrigger) FindTriggerOverlaps(collider, shape);

@@ -46,9 +46,8 @@ internal sealed partial class PhysicsWorld
         {
             var shape = (RigidBodyShape)proxy;
             if (segment != JVector.Zero && !shape.WorldBoundingBox.SegmentIntersect(in from, in segment)) continue;
-            if (!AcceptsQueryProxy(proxy) || !CastAgainst(shape, in from, in along, out var normal, out var lambda)) continue;
+            if (ColliderOf(proxy) is not { } collider || !AcceptsQuery(collider) || !CastAgainst(shape, in from, in along, out var normal, out var lambda)) continue;
             if (lambda > maxDistance || StartsInside(lambda, normal)) continue;
-            var collider = ColliderOf(proxy)!;
             if (nearest is not null && (lambda > nearestLambda || (lambda == nearestLambda && collider.Serial >= nearest.Serial))) continue;
             if (!accept(collider, normal.ToNumerics())) continue;
             (nearest, nearestNormal, nearestLambda) = (collider, normal, lambda);
@@ -151,10 +150,10 @@ internal sealed partial class PhysicsWorld
         _queryHitsTriggers = hitTriggers;
     }
 
-    private bool AcceptsQueryProxy(IDynamicTreeProxy proxy) =>
-        ColliderOf(proxy) is { } collider
-        && (_queryLayerMask & (1 << collider.SceneObject.Layer)) != 0
-        && (_queryHitsTriggers || !collider.IsTrigger);
+    private bool AcceptsQueryProxy(IDynamicTreeProxy proxy) => ColliderOf(proxy) is { } collider && AcceptsQuery(collider);
+
+    private bool AcceptsQuery(Collider collider) =>
+        (_queryLayerMask & (1 << collider.SceneObject.Layer)) != 0 && (_queryHitsTriggers || !collider.IsTrigger);
 
     /// <summary>
     /// The ray against one shape. A box set off from its body's centre (a car's body box) is cast against exactly, in

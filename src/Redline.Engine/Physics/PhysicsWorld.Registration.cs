@@ -72,10 +72,13 @@ internal sealed partial class PhysicsWorld
         if (owner is not null)
         {
             owner.Colliders.Add(collider);
+            collider.MovingIndex = _movingColliders.Count;
+            _movingColliders.Add(collider);
             RebuildBody(owner);
         }
         else
         {
+            WatchStatic(collider);
             BuildStatic(collider);
         }
     }
@@ -95,11 +98,19 @@ internal sealed partial class PhysicsWorld
         UnindexShapes(collider);
         if (collider.Owner is { } owner)
         {
+            var lastMoving = _movingColliders[^1];
+            _movingColliders[collider.MovingIndex] = lastMoving;
+            lastMoving.MovingIndex = collider.MovingIndex;
+            _movingColliders.RemoveAt(_movingColliders.Count - 1);
+            collider.MovingIndex = -1;
             owner.Colliders.Remove(collider);
             collider.Owner = null;
             if (owner.Body is not null) RebuildBody(owner);
+            return;
         }
-        else if (collider.StaticBody is { } body)
+
+        UnwatchStatic(collider);
+        if (collider.StaticBody is { } body)
         {
             _world.Remove(body);
             collider.StaticBody = null;
@@ -259,6 +270,7 @@ internal sealed partial class PhysicsWorld
 
     private void UnindexShapes(Collider collider)
     {
+        _lastLookedUp = null;
         foreach (var shape in collider.Shapes)
         {
             _colliderByShape.Remove(shape.ShapeId);

@@ -7,6 +7,11 @@ namespace Redline.Engine;
 internal sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _moved = [];
+    private readonly List<MeshCollider> _staticMeshes = [];
+
+    // A static collider's transform (or one above it) was touched since the last sync: only then are the track's
+    // thousand-odd static colliders looked through.
+    private bool _staticMoved;
 
     /// <summary>Pushes transforms that game code changed since the last step into the bodies and static shapes.</summary>
     public void SyncTransforms()
@@ -17,15 +22,54 @@ internal sealed partial class PhysicsWorld
         }
 
         _moved.Clear();
-        foreach (var collider in _colliders)
+        if (_staticMoved)
         {
-            if (collider.Transform.Version != collider.SyncedVersion || MeshChanged(collider)) _moved.Add(collider);
+            _staticMoved = false;
+            foreach (var collider in _colliders)
+            {
+                if (collider.Transform.Version != collider.SyncedVersion || MeshChanged(collider)) _moved.Add(collider);
+            }
+        }
+        else
+        {
+            foreach (var collider in _movingColliders)
+            {
+                if (collider.Transform.Version != collider.SyncedVersion) _moved.Add(collider);
+            }
+
+            // A mesh edited in place tells no transform.
+            foreach (var mesh in _staticMeshes)
+            {
+                if (MeshChanged(mesh)) _moved.Add(mesh);
+            }
         }
 
         foreach (var collider in _moved)
         {
             if (collider.InWorld) ColliderMoved(collider);
         }
+    }
+
+    /// <summary>Game code touched the transform of a static collider or one above it.</summary>
+    internal void StaticTransformTouched() => _staticMoved = true;
+
+    private void WatchStatic(Collider collider)
+    {
+        collider.Transform.StaticColliders++;
+        if (collider is not MeshCollider mesh) return;
+        mesh.StaticMeshIndex = _staticMeshes.Count;
+        _staticMeshes.Add(mesh);
+    }
+
+    private void UnwatchStatic(Collider collider)
+    {
+        collider.Transform.StaticColliders--;
+        if (collider is not MeshCollider { StaticMeshIndex: >= 0 } mesh) return;
+        var last = _staticMeshes[^1];
+        _staticMeshes[mesh.StaticMeshIndex] = last;
+        last.StaticMeshIndex = mesh.StaticMeshIndex;
+        _staticMeshes.RemoveAt(_staticMeshes.Count - 1);
+        mesh.StaticMeshIndex = -1;
     }
 
     private static bool MeshChanged(Collider collider) =>

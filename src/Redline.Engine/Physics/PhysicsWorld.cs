@@ -18,7 +18,15 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, ID
     private readonly World _world = new();
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _colliders = [];
+
+    // The colliders on bodies, which move every step; the rest (most of a track) only when game code moves them.
+    private readonly List<Collider> _movingColliders = [];
     private readonly Dictionary<ulong, Collider> _colliderByShape = [];
+
+    // The moving shape last looked up and its collider: the broad phase asks about one moved shape against every
+    // shape its box meets in a row. Forgotten whenever shapes leave the index; a shape never changes collider.
+    private IDynamicTreeProxy? _lastLookedUp;
+    private Collider? _lastLookedUpCollider;
     private readonly uint[] _layerCollisions = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     private int _nextSerial;
 
@@ -98,7 +106,10 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, ID
     private Collider? ColliderOf(IDynamicTreeProxy proxy)
     {
         if (proxy is RigidBodyShape { RigidBody.Tag: Collider owner }) return owner;
-        return proxy is Shape shape && _colliderByShape.TryGetValue(shape.ShapeId, out var collider) ? collider : null;
+        if (ReferenceEquals(proxy, _lastLookedUp)) return _lastLookedUpCollider;
+        if (proxy is not Shape shape || !_colliderByShape.TryGetValue(shape.ShapeId, out var collider)) return null;
+        (_lastLookedUp, _lastLookedUpCollider) = (proxy, collider);
+        return collider;
     }
 
     private static void CheckLayer(int layer)

@@ -70,9 +70,11 @@ public sealed partial class LevelManager
         var guide = RescueGuide();
         if (!IsQualify && AIVehicles.Count > 0)
         {
+            // The whole grid follows one loop: looked up once here, not by every driver as it starts.
+            var line = SceneObject.FindObjectOfType<WaypointContainer>();
             for (var i = 0; i < PlayerCount; i++)
             {
-                var car = SpawnAiCar(AIVehicles[GameRandom.Range(0, AIVehicles.Count)], slots[i], i, nos);
+                var car = SpawnAiCar(AIVehicles[GameRandom.Range(0, AIVehicles.Count)], slots[i], i, nos, line);
                 car.SetRescueGuide(guide);
                 _spawnedVehicles.Add(car);
             }
@@ -96,7 +98,7 @@ public sealed partial class LevelManager
     /// <summary>The road's centre line run the way of this race, which every car's reset puts it back on; null when the scene gave none.</summary>
     private IRescueGuide? RescueGuide() => RoadCentre.Length >= 2 ? new CentreLineGuide(RoadCentre, IsReverse) : null;
 
-    private VehicleController SpawnAiCar(SceneObject template, Transform slot, int index, bool nos)
+    private VehicleController SpawnAiCar(SceneObject template, Transform slot, int index, bool nos, WaypointContainer? line)
     {
         var car = VehicleKit.Spawn(template, slot.Position, slot.Rotation, registerAsPlayer: false, controllable: false, engineRunning: false);
         car.SceneObject.Name = string.Format(CultureInfo.InvariantCulture, AiCarName, index + 1);
@@ -109,6 +111,8 @@ public sealed partial class LevelManager
         driver.TightRayLength = 5f;
         driver.SideRayLength = 3f;
         driver.IsTraffic = false;
+        driver.WaypointContainer = line;
+        driver._levelManager = this;
 
         // AI cars are counted by their driver.
         if (car.GetComponent<WPCheck>() is { } check) check.Enabled = false;

@@ -83,10 +83,9 @@ public sealed partial class RacingAiDriver
         _seenAt[slot] = _clock;
     }
 
-    /// <summary>Places the cars kept in mind on the line and forgets those gone, out of the window or long unseen.</summary>
-    private void PlaceTraffic(float dt)
+    /// <summary>Places the cars kept in mind on the line, as the rays look, and forgets those gone, out of the window or long unseen.</summary>
+    private void PlaceTraffic()
     {
-        _clock += dt;
         var container = WaypointContainer!;
         _trafficCount = 0;
         for (var i = 0; i < TrafficMemory; i++)

@@ -22,20 +22,28 @@ public sealed partial class RacingAiDriver
     // Cars ahead are seen further the faster we go: this many seconds of travel on top of the ray's length.
     private const float TightRaySeconds = 1.2f;
 
+    // The rays look at most this often, seconds: what they see barely changes from one 60 Hz frame to the next, and
+    // they are most of the driver's cost. A frame that lands a hair early still looks.
+    private const float SenseInterval = 1f / 30f;
+    private const float SenseTolerance = 1e-4f;
+
     // Most steering the rays may add, as a share of the lock.
     private const float MaximumNudge = 0.35f;
 
-    // Corners of a brake zone are looked for on the line this far either side of its centre, metres.
-    private const float ZoneSearch = 60f;
-
     private readonly Dictionary<AIBrakeZone, int> _zoneOverlaps = [];
-    private readonly List<(AIBrakeZone Zone, float From, float To)> _zoneRanges = [];
     private float _frontZ = -2.2f;
     private float _rearZ = 2.2f;
     private float _halfWidth = 0.9f;
     private float _rayHeight = 0.6f;
     private bool _farFan;
+    private ObstacleReport _sensed;
+
+    // Seconds since the rays last looked; a driver coming back to the wheel looks at once.
+    private float _sinceSensed = SenseInterval;
     private RaycastFilter? _obstacle;
+
+    // The shown zones ahead are braked for; null for a driver that ignores them.
+    private BrakeZoneMap? _brakeZoneMap;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -48,50 +56,6 @@ public sealed partial class RacingAiDriver
         if (other.GetComponent<AIBrakeZone>() is not { } zone || !_zoneOverlaps.TryGetValue(zone, out var count)) return;
         if (count <= 1) _zoneOverlaps.Remove(zone);
         else _zoneOverlaps[zone] = count - 1;
-    }
-
-    /// <summary>
-    /// Where along the line each brake zone of the scene lies (from its box's corners), so that the driver brakes before
-    /// a shown zone and reaches it at its target speed. Zones are scenery: they are mapped once, when the driver starts.
-    /// </summary>
-    private void MapBrakeZones()
-    {
-        var container = WaypointContainer!;
-        _zoneRanges.Clear();
-        foreach (var zone in SceneObject.FindObjectsOfType<AIBrakeZone>(includeInactive: true))
-        {
-            if (zone.GetComponent<BoxCollider>() is not { } box) continue;
-            var centre = container.Project(box.Transform.TransformPoint(box.Center));
-            var (from, to) = (0f, 0f);
-            for (var corner = 0; corner < 4; corner++)
-            {
-                var local = box.Center + box.Size * 0.5f * new Vector3((corner & 1) == 0 ? -1f : 1f, 0f, (corner & 2) == 0 ? -1f : 1f);
-                var along = container.Project(box.Transform.TransformPoint(local), centre, ZoneSearch, ZoneSearch) - centre;
-                along -= container.Length * MathF.Round(along / container.Length);
-                (from, to) = (MathF.Min(from, along), MathF.Max(to, along));
-            }
-
-            _zoneRanges.Add((zone, centre + from, centre + to));
-        }
-    }
-
-    /// <summary>The fastest speed now from which the shown brake zones ahead can be reached at <paramref name="share"/> of their target speeds, metres per second.</summary>
-    private float BrakeZonesAheadSpeed(float braking, float horizon, float share)
-    {
-        var container = WaypointContainer!;
-        var fastest = float.PositiveInfinity;
-        foreach (var (zone, from, to) in _zoneRanges)
-        {
-            if (!zone.IsActiveAndEnabled) continue;
-            var entry = container.WrapDistance(((_direction > 0 ? from : to) - _progress) * _direction);
-            var length = to - from;
-            // Inside the zone (the entry is just behind) the trigger holds the car to the target itself.
-            if (entry > horizon || entry > container.Length - length) continue;
-            var target = zone.TargetSpeed / 3.6f * share;
-            fastest = MathF.Min(fastest, MathF.Sqrt(target * target + 2f * braking * entry));
-        }
-
-        return fastest;
     }
 
     /// <summary>The lowest target speed of the shown brake zones the car is in, metres per second; null outside them.</summary>

@@ -62,7 +62,12 @@ public sealed partial class RacingAiDriver
         var speed = vehicle.SpeedKmh / 3.6f;
         _progress = container.Project(Transform.Position, _progress, _direction > 0 ? TrackBehind : TrackAhead, _direction > 0 ? TrackAhead : TrackBehind);
         if (FlatDistance(container.PointAt(_progress), Transform.Position) > LostDistance) _progress = container.Project(Transform.Position);
-        if (Recover(dt, speed)) return;
+        _sinceSensed += dt;
+        if (Recover(dt, speed))
+        {
+            _sinceSensed = SenseInterval;
+            return;
+        }
 
         var lookAhead = Math.Clamp(5f + 0.45f * MathF.Abs(speed), 6f, 30f);
         var aimAt = _progress + _direction * lookAhead;
@@ -72,8 +77,15 @@ public sealed partial class RacingAiDriver
         var aimAngle = AimAngle(target);
 
         // The rays look where the car is going, so a car ahead round a bend is seen too.
-        var sensed = Sense(speed, Math.Clamp(aimAngle, -MaximumRayTurn, MaximumRayTurn));
-        PlaceTraffic(dt);
+        _clock += dt;
+        if (_sinceSensed >= SenseInterval - SenseTolerance)
+        {
+            _sensed = Sense(speed, Math.Clamp(aimAngle, -MaximumRayTurn, MaximumRayTurn));
+            PlaceTraffic();
+            _sinceSensed = 0f;
+        }
+
+        var sensed = _sensed;
         var planned = PlanSpeed(speed);
         var behind = PlanLane(dt, speed, planned, lookAhead);
         var steer = Steer(aimAngle, target, speed) + sensed.Steer;
@@ -151,7 +163,7 @@ public sealed partial class RacingAiDriver
 
         // A less sure driver keeps a little under the zones' speeds.
         var zoneShare = 0.9f + 0.1f * (1f - Clumsiness);
-        planned = MathF.Min(planned, BrakeZonesAheadSpeed(braking, horizon, zoneShare));
+        if (_brakeZoneMap is { } zones) planned = MathF.Min(planned, zones.FastestApproach(_progress, _direction, braking, horizon, zoneShare));
         if (BrakeZoneSpeed() is { } zone) planned = MathF.Min(planned, zone * zoneShare);
         return MathF.Max(planned, 4f);
     }

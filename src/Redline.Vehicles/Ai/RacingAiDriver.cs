@@ -36,7 +36,7 @@ public sealed partial class RacingAiDriver : Behaviour
     /// <summary>A waypoint counts as reached within this many metres (seen from above).</summary>
     public int nextWaypointPassRadius = 10;
 
-    /// <summary>The race, found on the "LevelManager" object when the driver starts unless <see cref="IsTraffic"/>; null outside races.</summary>
+    /// <summary>The race: unless given or <see cref="IsTraffic"/>, found on the "LevelManager" object when the driver starts; null outside races.</summary>
     public IRaceProgressListener? _levelManager;
 
     /// <summary>Seconds driven: advanced by the frame time in every frame in which the car is controllable.</summary>
@@ -114,13 +114,14 @@ public sealed partial class RacingAiDriver : Behaviour
 
     protected override void OnEnable()
     {
+        _sinceSensed = SenseInterval;
         if (_vehicle is not null) _vehicle.ExternallyControlled = true;
     }
 
     protected override void Start()
     {
         WaypointContainer ??= SceneObject.FindObjectOfType<WaypointContainer>();
-        if (!IsTraffic) _levelManager = FindRace();
+        if (!IsTraffic) _levelManager ??= FindRace();
         var reverse = _levelManager?.IsReverseRace ?? false;
         _direction = reverse ? -1 : 1;
         if (WaypointContainer is not null)
@@ -129,7 +130,7 @@ public sealed partial class RacingAiDriver : Behaviour
             _progress = WaypointContainer.Project(Transform.Position);
             _stallFrom = _progress;
             SkipWaypointsBehind();
-            if (UseBrakeZones) MapBrakeZones();
+            _brakeZoneMap = UseBrakeZones ? WaypointContainer.BrakeZones : null;
         }
 
         _random = new Random(Seed != 0 ? Seed : GameRandom.Range(1, int.MaxValue));
@@ -151,6 +152,7 @@ public sealed partial class RacingAiDriver : Behaviour
         if (!_vehicle.CanControl || HasFinished)
         {
             HoldStill();
+            _sinceSensed = SenseInterval;
         }
         else
         {

@@ -25,6 +25,7 @@ public sealed class WaypointContainer : Behaviour
     private int _builtVersion = -1;
     private int _builtCount = -1;
     private float[]? _builtWidths;
+    private BrakeZoneMap? _brakeZones;
 
     /// <summary>Number of waypoints, N.</summary>
     public int Count => Transform.ChildCount > 0 ? Transform.ChildCount : Points.Count;
@@ -93,6 +94,16 @@ public sealed class WaypointContainer : Behaviour
     /// </summary>
     public float Project(Vector3 position, float around, float behind, float ahead) => Line.Project(position, around - behind, behind + ahead);
 
+    /// <summary>The scene's brake zones placed on the line, mapped when first asked for and again after the line changes; shared by every driver on it.</summary>
+    public BrakeZoneMap BrakeZones
+    {
+        get
+        {
+            EnsureBuilt();
+            return _brakeZones ??= new BrakeZoneMap(this);
+        }
+    }
+
     /// <summary>Rebuilds the line after waypoints were moved or road widths changed in place; adding or removing waypoints, moving the container and a new <see cref="RoadHalfWidths"/> array are noticed without it.</summary>
     public void Refresh() => _builtVersion = -1;
 
@@ -124,6 +135,7 @@ public sealed class WaypointContainer : Behaviour
         }
 
         _line = new WaypointLine(_waypoints, RoadHalfWidths);
+        _brakeZones = null;
         _builtVersion = Transform.Version;
         _builtCount = count;
         _builtWidths = RoadHalfWidths;

@@ -21,6 +21,11 @@ internal sealed class WaypointLine
     private readonly float[] _waypointDistances;
     private readonly float[] _halfWidths;
 
+    // Each sample's stretch seen from above, for projecting: its start, its run to the next sample and that run's square length.
+    private readonly Vector2[] _flatStarts;
+    private readonly Vector2[] _flatRuns;
+    private readonly float[] _flatRunsSquared;
+
     /// <param name="waypoints">The loop, at least two points.</param>
     /// <param name="halfWidths">Half the road's width at each waypoint, metres; any other count, or a value that is not a positive number, leaves the width unknown there.</param>
     public WaypointLine(IReadOnlyList<Vector3> waypoints, IReadOnlyList<float>? halfWidths = null)
@@ -62,6 +67,15 @@ internal sealed class WaypointLine
         }
 
         _curvatures = SmoothedCurvatures();
+        _flatStarts = new Vector2[_points.Length];
+        _flatRuns = new Vector2[_points.Length];
+        _flatRunsSquared = new float[_points.Length];
+        for (var k = 0; k < _points.Length; k++)
+        {
+            _flatStarts[k] = Flat(_points[k]);
+            _flatRuns[k] = Flat(_points[(k + 1) % _points.Length]) - _flatStarts[k];
+            _flatRunsSquared[k] = _flatRuns[k].LengthSquared();
+        }
     }
 
     /// <summary>Length of the closed loop, metres.</summary>
@@ -141,14 +155,14 @@ internal sealed class WaypointLine
         var segments = span >= Length ? count : Math.Min(count, (int)MathF.Ceiling(span / SampleSpacing) + 2);
         var best = float.PositiveInfinity;
         var bestDistance = from;
-        for (var j = 0; j < segments; j++)
+        var flat = Flat(position);
+        for (int j = 0, k = first; j < segments; j++, k = k + 1 == count ? 0 : k + 1)
         {
-            var k = (first + j) % count;
-            var a = Flat(_points[k]);
-            var ab = Flat(_points[(k + 1) % count]) - a;
-            var lengthSquared = ab.LengthSquared();
-            var t = lengthSquared > 1e-12f ? Math.Clamp(Vector2.Dot(Flat(position) - a, ab) / lengthSquared, 0f, 1f) : 0f;
-            var gap = Vector2.DistanceSquared(Flat(position), a + ab * t);
+            var a = _flatStarts[k];
+            var ab = _flatRuns[k];
+            var lengthSquared = _flatRunsSquared[k];
+            var t = lengthSquared > 1e-12f ? Math.Clamp(Vector2.Dot(flat - a, ab) / lengthSquared, 0f, 1f) : 0f;
+            var gap = Vector2.DistanceSquared(flat, a + ab * t);
             if (gap >= best) continue;
             best = gap;
             bestDistance = _distances[k] + (_distances[k + 1] - _distances[k]) * t;
@@ -166,11 +180,30 @@ internal sealed class WaypointLine
     private (int Sample, float T) Locate(float distance)
     {
         var d = Wrap(distance);
-        var index = Array.BinarySearch(_distances, d);
+        var index = SearchDistances(d);
         var k = index >= 0 ? index : ~index - 1;
         k = Math.Clamp(k, 0, _points.Length - 1);
         var span = _distances[k + 1] - _distances[k];
         return (k, span > 1e-6f ? (d - _distances[k]) / span : 0f);
+    }
+
+    /// <summary>
+    /// <see cref="Array.BinarySearch(Array, object)"/> over the sample distances, step for step the same (so the same
+    /// slot among equal distances), without the generic comparer: the drivers locate distances thousands of times a frame.
+    /// </summary>
+    private int SearchDistances(float d)
+    {
+        var (low, high) = (0, _distances.Length - 1);
+        while (low <= high)
+        {
+            var middle = low + ((high - low) >> 1);
+            var value = _distances[middle];
+            if (value == d) return middle;
+            if (value < d) low = middle + 1;
+            else high = middle - 1;
+        }
+
+        return ~low;
     }
 
     /// <summary>The sample whose stretch holds the wrapped distance <paramref name="d"/>, as <see cref="Locate"/> finds it, walked to from sample <paramref name="k"/>.</summary>

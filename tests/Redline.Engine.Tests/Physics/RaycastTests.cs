@@ -77,6 +77,46 @@ public sealed class RaycastTests
     }
 
     /// <summary>
+    /// A static 10 m mesh slab 2 m up, under a holder at the origin, over the ground; after a quiet step, game code moves
+    /// its holder, moves the slab, or edits its mesh in place. The next step's shapes are where the change put them.
+    /// </summary>
+    [Theory]
+    [InlineData("holder moved away", "Ground", 10f)]
+    [InlineData("slab raised", "Slab", 5f)]
+    [InlineData("mesh raised in place", "Slab", 6f)]
+    public void AStaticColliderChangedByGameCodeIsHitWhereItIsAfterTheNextStep(string change, string expected, float distance)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var holder = new SceneObject("Holder");
+        var slab = SceneObject.CreateChild("Slab", holder.Transform);
+        slab.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        var mesh = new Mesh
+        {
+            Vertices = [new(-5f, 0f, -5f), new(-5f, 0f, 5f), new(5f, 0f, 5f), new(5f, 0f, -5f)],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        slab.AddComponent<MeshCollider>().Mesh = mesh;
+        scene.Tick(2);
+
+        switch (change)
+        {
+            case "holder moved away": holder.Transform.Position = new Vector3(20f, 0f, 0f); break;
+            case "slab raised": slab.Transform.LocalPosition = new Vector3(0f, 5f, 0f); break;
+            default:
+                for (var i = 0; i < mesh.Vertices.Length; i++) mesh.Vertices[i].Y = 2f;
+                mesh.MarkChanged();
+                break;
+        }
+
+        scene.Tick();
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(1f, 10f, -2f), -Vector3.UnitY, out var hit, 20f));
+        Assert.Equal(expected, hit.Collider.Name);
+        Assert.Equal(distance, hit.Distance, 0.001f);
+    }
+
+    /// <summary>
     /// A car turned a quarter turn left whose body box is set 1 m forward of its centre: the box spans x -1…3,
     /// y 0.5…1.5, z -1…1. Rays meet it exactly where its faces are, by every kind of cast that reads the shapes.
     /// </summary>
