@@ -5,7 +5,8 @@ namespace Redline.Content.Vehicles;
 
 /// <summary>
 /// Everything on a car's hull that is not hull: bumpers, grille, lamps, number plates, mirrors, stripes and the
-/// extras its data asks for. Returns where plates, spoiler and beams go.
+/// extras its data asks for. Returns where plates, spoiler and beams go. The far version (<c>far</c>) leaves out what
+/// is under a few pixels past the car's detail distance: grille bars, lamp bezels, mirrors, exhausts and mud flaps.
 /// </summary>
 internal static partial class CarDetailBuilder
 {
@@ -13,7 +14,7 @@ internal static partial class CarDetailBuilder
     internal const float PlateHeight = 0.1f;
     private const float BumperDepth = 0.04f;
 
-    public static CarSpots Build(CarShape shape, CarParts parts)
+    public static CarSpots Build(CarShape shape, CarParts parts, bool far)
     {
         var ride = shape.Look.RideHeight;
         var noseTop = shape.CentreTop(shape.FrontZ);
@@ -23,14 +24,15 @@ internal static partial class CarDetailBuilder
 
         Bumper(shape, parts, shape.FrontZ, -1f, frontBumperTop);
         Bumper(shape, parts, shape.RearZ, 1f, rearBumperTop);
-        Grille(shape, parts, frontBumperTop, noseTop);
-        var beamY = HeadLamps(shape, parts, noseTop);
+        Grille(shape, parts, frontBumperTop, noseTop, far);
+        var beamY = HeadLamps(shape, parts, noseTop, far);
         TailLamps(shape, parts, tailTop, rearBumperTop);
-        Mirrors(shape, parts);
+        if (!far) Mirrors(shape, parts);
         if (shape.Look.Stripe is { } stripe) Stripes(shape, parts, stripe);
         if (shape.Look.Style == BodyStyle.Pickup) Bed(shape, parts);
         foreach (var detail in shape.Look.Details)
         {
+            if (far && detail is CarDetail.TwinExhaust or CarDetail.QuadExhaust or CarDetail.CentreExhaust or CarDetail.MudFlaps) continue;
             AddDetail(shape, parts, detail, frontBumperTop);
         }
 
@@ -124,7 +126,7 @@ internal static partial class CarDetailBuilder
         }
     }
 
-    private static void Grille(CarShape shape, CarParts parts, float bumperTop, float noseTop)
+    private static void Grille(CarShape shape, CarParts parts, float bumperTop, float noseTop, bool far)
     {
         var z = shape.FrontZ - 0.004f;
         var half = shape.PlanHalfWidth(shape.FrontZ) * shape.Profile.GrilleWidth;
@@ -140,6 +142,7 @@ internal static partial class CarDetailBuilder
         }
 
         Facets.Add(parts.Trim, [new(-half, bottom, z), new(half, bottom, z), new(half * 0.94f, top, z), new(-half * 0.94f, top, z)], -Vector3.UnitZ, TrimColors.Grille);
+        if (far) return;
         var bars = Math.Max(1, (int)((top - bottom) / 0.045f));
         for (var i = 1; i < bars; i++)
         {
@@ -149,7 +152,7 @@ internal static partial class CarDetailBuilder
     }
 
     /// <summary>Head lamps at the nose's corners; returns the height the beams start at.</summary>
-    private static float HeadLamps(CarShape shape, CarParts parts, float noseTop)
+    private static float HeadLamps(CarShape shape, CarParts parts, float noseTop, bool far)
     {
         var w = shape.PlanHalfWidth(shape.FrontZ);
         var z = shape.FrontZ;
@@ -164,7 +167,7 @@ internal static partial class CarDetailBuilder
                     foreach (var x in new[] { w - 0.14f, w - 0.33f })
                     {
                         RoundLamp(lamps, new Vector3(side * x, y, z), 0.075f, -1f);
-                        Ring(parts.Trim, new Vector3(side * x, y, z), 0.09f);
+                        if (!far) Ring(parts.Trim, new Vector3(side * x, y, z), 0.09f);
                     }
                 }
 

@@ -8,7 +8,8 @@ namespace Redline.Content.Vehicles;
 /// <summary>
 /// Puts one car's template together in the kit's shape: root "Car_NN" with its <see cref="Rigidbody"/> and
 /// <see cref="VehicleController"/> set from the data; "Body" with the paint ("Body" material), glass ("Window"),
-/// trim and the plate spots "FPlate"/"RPlate"; "Colliders" with the body and cabin boxes; the four wheels with their
+/// trim, the far version of paint and trim (its <see cref="LodGroup"/> shows them past some tens of metres) and the
+/// plate spots "FPlate"/"RPlate"; "Colliders" with the body and cabin boxes; the four wheels with their
 /// "Model"; "Lights" with lamps, the "LowBeam"/"HighBeam" spots (off; the low beam also lights the lamps), the
 /// "BrakeLight" (off) and the "Led" underglow (off); and
 /// "SpoilerMount" when the car takes spoilers. Main thread (templates are scene objects).
@@ -20,6 +21,9 @@ internal static class CarTemplateBuilder
 
     /// <summary>The window material's alpha, as the garage writes it back.</summary>
     public const float WindowAlpha = 0.6f;
+
+    // Metres from the body past which its mirrors, grille bars and exhausts are a pixel or two and the far version draws.
+    private const float BodyDetailDistance = 40f;
 
     // How much a lit lamp's mesh is grown over the lamp it covers.
     private const float GlowGrowth = 0.003f;
@@ -100,8 +104,9 @@ internal static class CarTemplateBuilder
         window.SetFloat(Material.MetallicProperty, look.WindowTint);
         var trim = new Material("Trim");
         trim.SetFloat(Material.GlossinessProperty, 0.4f);
-        Part("Paint", body, model.Paint, paint);
-        Part("Trim", body, model.Trim, trim);
+        var near = new[] { Part("Paint", body, model.Paint, paint), Part("Trim", body, model.Trim, trim) };
+        var far = new[] { Part("PaintFar", body, model.FarPaint, paint), Part("TrimFar", body, model.FarTrim, trim) };
+        body.SceneObject.AddComponent<LodGroup>().SetLevels(new LodLevel(BodyDetailDistance, near), new LodLevel(float.PositiveInfinity, far));
         Part("Glass", body, model.Glass, window).CastShadows = false;
         SceneObject.CreateChild("FPlate", body).Transform.LocalPosition = model.Spots.FrontPlate;
         var rear = SceneObject.CreateChild("RPlate", body).Transform;

@@ -19,12 +19,14 @@ internal static partial class WheelModelBuilder
     private static readonly Color Barrel = Color.FromBytes(150, 150, 150);
     private static readonly Color Shade = Color.FromBytes(70, 70, 72);
 
+    // Worked out facing +X, turned half round into a left wheel.
+    private static readonly Matrix4x4 LeftHand = Matrix4x4.CreateRotationY(MathF.PI);
+
     public static (Mesh Tyre, Mesh Rim) Build(WheelData wheel)
     {
-        var leftHand = Matrix4x4.CreateRotationY(MathF.PI);
-        var tyre = new MeshBuilder { Transform = leftHand };
+        var tyre = new MeshBuilder { Transform = LeftHand };
         BuildTyre(tyre, wheel);
-        var rim = new MeshBuilder { Transform = leftHand };
+        var rim = new MeshBuilder { Transform = LeftHand };
         BuildRim(rim, wheel);
         return (tyre.ToMesh($"Tyre {wheel.Name}"), rim.ToMesh($"Rim {wheel.Name}"));
     }

@@ -60,7 +60,7 @@ public sealed class CarTemplateTests
     public void PaintAndGlassAreTheCarsOwnMaterialsInItsColours(int carId)
     {
         var look = ShippedVehicles.Data.Cars[carId - 1].Look;
-        var materials = Child(ShippedVehicles.Template(carId), "Body").SceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.SharedMaterial!).ToArray();
+        var materials = Child(ShippedVehicles.Template(carId), "Body").SceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.SharedMaterial!).Distinct().ToArray();
         var paint = Assert.Single(materials, m => m.Name == "Body");
         var window = Assert.Single(materials, m => m.Name == "Window");
 

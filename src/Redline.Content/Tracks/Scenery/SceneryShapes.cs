@@ -10,6 +10,17 @@ namespace Redline.Content.Tracks.Scenery;
 /// </summary>
 internal static class SceneryShapes
 {
+    // A box's faces as the mesh builder turns them (outward normal and the two directions across): less the bottom for a
+    // box that stands on something, less the bottom and back (+z) as well for one that also has a wall behind it.
+    private static readonly (Vector3 Normal, Vector3 U, Vector3 V)[] StandingFaces =
+    [
+        (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
+        (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+        (Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
+        (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
+        (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+    ];
+
     /// <summary>
     /// A placement standing at <paramref name="origin"/> with its local x along the level <paramref name="axis"/>
     /// (x, z), y up and z a quarter turn on (x × y), scaled by <paramref name="scale"/>.
@@ -59,6 +70,27 @@ internal static class SceneryShapes
             var across = along * half;
             var up = Vector3.UnitY * half.Y;
             builder.AddQuad(face - across - up, face + across - up, face + across + up, face - across + up, color);
+        }
+    }
+
+    /// <summary>A box of <paramref name="size"/> round <paramref name="centre"/> without its bottom: one that stands on the ground, a roof or a floor.</summary>
+    public static void AddStandingBox(this MeshBuilder builder, Vector3 centre, Vector3 size, Color color) => AddFaces(builder, centre, size, StandingFaces.Length, color);
+
+    /// <summary>
+    /// A box of <paramref name="size"/> round <paramref name="centre"/> without its bottom and its back (+z): a block that
+    /// sits on something with a wall behind it, such as a spectator on a stand's row.
+    /// </summary>
+    public static void AddSeatedBlock(this MeshBuilder builder, Vector3 centre, Vector3 size, Color color) => AddFaces(builder, centre, size, StandingFaces.Length - 1, color);
+
+    private static void AddFaces(MeshBuilder builder, Vector3 centre, Vector3 size, int faces, Color color)
+    {
+        var half = size * 0.5f;
+        for (var i = 0; i < faces; i++)
+        {
+            var (normal, u, v) = StandingFaces[i];
+            var c = centre + normal * half;
+            var (du, dv) = (u * half, v * half);
+            builder.AddQuad(c - du - dv, c + du - dv, c + du + dv, c - du + dv, color);
         }
     }
 

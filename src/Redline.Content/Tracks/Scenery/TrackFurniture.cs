@@ -161,7 +161,7 @@ internal static partial class TrackFurniture
         var (hx, hz) = (footprint.Half.X + 0.05f, footprint.Half.Y);
         var accent = site.Palette.Accent;
         var seats = index % 3 == 1 ? Color.FromBytes(40, 64, 150) : accent;
-        built.AddBox(new Vector3(0f, (low - 0.4f + floor) * 0.5f, 0f), new Vector3(2f * hx, floor - low + 0.4f, 2f * hz), ConcreteDark);
+        built.AddStandingBox(new Vector3(0f, (low - 0.4f + floor) * 0.5f, 0f), new Vector3(2f * hx, floor - low + 0.4f, 2f * hz), ConcreteDark);
         built.AddBox(new Vector3(0f, floor + 0.6f, -hz + 0.3f), new Vector3(2f * hx, 1.2f, 0.6f), ConcreteDark);
         built.AddPanel(new Vector3(0f, floor + 0.75f, -hz - 0.01f), -Vector3.UnitX, Vector3.UnitY, 2f * hx, 0.5f, accent);
         var rowTop = floor;
@@ -169,14 +169,15 @@ internal static partial class TrackFurniture
         {
             var z0 = -hz + 0.6f + row * RowDepth;
             rowTop = floor + 0.9f + row * rise;
-            built.AddBox(new Vector3(0f, (floor + rowTop) * 0.5f, z0 + RowDepth * 0.5f), new Vector3(2f * hx, rowTop - floor, RowDepth), row % 2 == 0 ? Concrete : ConcreteDark);
-            built.AddBox(new Vector3(0f, rowTop + 0.17f, z0 + 0.6f), new Vector3(2f * hx, 0.34f, 0.4f), row % 2 == 0 ? seats : Paper);
+            built.AddStandingBox(new Vector3(0f, (floor + rowTop) * 0.5f, z0 + RowDepth * 0.5f), new Vector3(2f * hx, rowTop - floor, RowDepth), row % 2 == 0 ? Concrete : ConcreteDark);
+            built.AddStandingBox(new Vector3(0f, rowTop + 0.17f, z0 + 0.6f), new Vector3(2f * hx, 0.34f, 0.4f), row % 2 == 0 ? seats : Paper);
             for (var x = -hx + 0.35f; x < hx - 0.2f; x += 0.6f)
             {
                 if (site.Random.NextSingle() > 0.55f) continue;
                 var shirt = site.Pick(Shirts);
-                built.AddBox(new Vector3(x, rowTop + 0.4f, z0 + 0.35f), new Vector3(0.42f, 0.8f, 0.3f), shirt);
-                built.AddBox(new Vector3(x, rowTop + 0.92f, z0 + 0.35f), new Vector3(0.24f, 0.24f, 0.24f), Color.FromBytes(222, 180, 150));
+                // Seen only from the road side: the row behind stands higher and the stand's back wall closes it.
+                built.AddSeatedBlock(new Vector3(x, rowTop + 0.4f, z0 + 0.35f), new Vector3(0.42f, 0.8f, 0.3f), shirt);
+                built.AddSeatedBlock(new Vector3(x, rowTop + 0.92f, z0 + 0.35f), new Vector3(0.24f, 0.24f, 0.24f), Color.FromBytes(222, 180, 150));
             }
         }
 

@@ -11,12 +11,12 @@ namespace Redline.Content.Tests.Tracks.Scenery;
 public sealed class SceneryFingerprintTests
 {
     [Theory]
-    [InlineData(0, "2b9e1228e976dbbe854230d3")]
-    [InlineData(1, "d545e94fbf2e838020d702de")]
-    [InlineData(2, "13b6de990a66d9dd67ded657")]
-    [InlineData(3, "274ea9957580732df3275a30")]
-    [InlineData(4, "54a8a117e8542e17c2e8a71f")]
-    [InlineData(5, "80cebe3b4df5e4bc2620fb08")]
+    [InlineData(0, "cb11d5d39fd3e07181dd2a05")]
+    [InlineData(1, "0159f1c26f4aae439829523a")]
+    [InlineData(2, "99197aee8e22791ab5b53ff4")]
+    [InlineData(3, "11b97b4b55f9f47de0b45a77")]
+    [InlineData(4, "62e8adc55fefc31bf527c1ba")]
+    [InlineData(5, "643c3b045acce44cff142b15")]
     public void The_same_seed_places_the_same_scenery(int map, string expected)
     {
         Assert.Equal(expected, Fingerprint(ShippedScenery.For(map).Scenery));

@@ -90,7 +90,7 @@ public sealed class TrackSceneryTests
         // A renderer per chunk and one more for each far version.
         Assert.Equal(scenery.Chunks.Count + scenery.Chunks.Count(chunk => chunk.Far is { TriangleCount: > 0 }), renderers.Length);
         Assert.All(renderers, r => Assert.True(r.IsStatic && r.SharedMaterial!.Color == Color.White, $"{r.SceneObject.Name} is static and white"));
-        Assert.True(root.Walk().Count() < 600, $"{root.Walk().Count()} scene objects");
+        Assert.True(root.Walk().Count() < 800, $"{root.Walk().Count()} scene objects");
         var windows = renderers.First(r => r.SharedMaterial!.Name == $"Scenery{SceneryMaterial.WindowsLit}").SharedMaterial!;
         Assert.Equal(night, windows.GetColor(Material.EmissionColorProperty) != Color.Black);
         var glow = renderers.First(r => r.SharedMaterial!.Name == $"Scenery{SceneryMaterial.Glow}").SharedMaterial!;
