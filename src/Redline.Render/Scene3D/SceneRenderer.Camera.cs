@@ -207,6 +207,7 @@ public sealed partial class SceneRenderer
             _lit.SetModel(item.Model);
             item.Mesh.Draw();
             Counts.Draw(item.Triangles);
+            _flush.Drew(item.Triangles);
         }
     }
 }

@@ -48,6 +48,7 @@ public sealed partial class SceneRenderer
         }
 
         _shadowMap.End();
+        _flush.Now();
         return _shadowMap;
     }
 

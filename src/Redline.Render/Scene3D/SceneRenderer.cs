@@ -40,6 +40,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly DrawList _transparent = new();
     private readonly DrawList _additive = new();
     private readonly LitShaders _shaders = new();
+    private readonly DriverFlush _flush = new();
     private LitShader? _lit;
     private SkyRenderer? _sky;
     private int _frame;
