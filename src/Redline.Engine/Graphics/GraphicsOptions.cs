@@ -37,6 +37,14 @@ public sealed record GraphicsOptions
     /// <summary>Frames a second the window is held to; 0 draws as fast as it can.</summary>
     public int FrameCap { get; init; }
 
+    /// <summary>
+    /// How near levels of detail change over, against their built distances: 1 from a 600 m draw distance up, down to
+    /// 0.5 at 300 m and below, so a preset that draws less far also keeps full detail for what is close.
+    /// </summary>
+    public float DetailDistanceScale => Math.Clamp(DrawDistance / FullDetailDrawDistance, 0.5f, 1f);
+
+    private const float FullDetailDrawDistance = 600f;
+
     public static readonly int[] ShadowTapSteps = [1, 4, 9, 16];
 
     /// <summary>These options with every value brought into its range (NaN gives the default).</summary>

@@ -81,12 +81,20 @@ public sealed class LodGroup : Component
         return seen >= _levels.Length ? seen : Math.Clamp(ShadowLevel, seen, _levels.Length - 1);
     }
 
-    /// <summary>The level that draws with the camera <paramref name="distance"/> metres from <see cref="Bounds"/>; <see cref="Levels"/>' count past the last.</summary>
-    public int LevelAt(float distance)
+    /// <summary>
+    /// The level that draws with the camera <paramref name="distance"/> metres from <see cref="Bounds"/>; <see cref="Levels"/>'
+    /// count past the last. A short draw distance brings the changes between levels nearer by
+    /// <see cref="GraphicsOptions.DetailDistanceScale"/>; where the last level ends stays put, so nothing vanishes sooner.
+    /// </summary>
+    public int LevelAt(float distance) => LevelAt(distance, GraphicsQuality.Current.DetailDistanceScale);
+
+    /// <summary>The level at <paramref name="distance"/> with the changes between levels at <paramref name="scale"/> times their distances.</summary>
+    public int LevelAt(float distance, float scale)
     {
         for (var i = 0; i < _levels.Length; i++)
         {
-            if (distance < _levels[i].MaxDistance) return i;
+            var end = i < _levels.Length - 1 ? _levels[i].MaxDistance * scale : _levels[i].MaxDistance;
+            if (distance < end) return i;
         }
 
         return _levels.Length;

@@ -111,4 +111,30 @@ public sealed class LodGroupTests
 
         Assert.NotEqual(before, RenderRegistry.StaticVersion);
     }
+
+    [Theory]
+    // A short draw distance brings the changes between levels nearer, but the last level still ends at its own distance.
+    [InlineData(60f, 1)]
+    [InlineData(49f, 0)]
+    [InlineData(150f, 2)]
+    [InlineData(799f, 2)]
+    [InlineData(800f, -1)]
+    public void At_half_scale_levels_change_at_half_their_distance_and_the_last_ends_where_it_did(float fromFace, int expected)
+    {
+        using var scene = new GraphicsScene();
+        var (group, levels) = Group();
+
+        Assert.Equal(expected < 0 ? levels.Length : expected, group.LevelAt(fromFace, 0.5f));
+    }
+
+    [Theory]
+    [InlineData(2000f, 1f)]
+    [InlineData(600f, 1f)]
+    [InlineData(450f, 0.75f)]
+    [InlineData(300f, 0.5f)]
+    [InlineData(150f, 0.5f)]
+    public void The_detail_scale_follows_the_draw_distance_below_600_m_and_stops_at_half(float drawDistance, float scale)
+    {
+        Assert.Equal(scale, new GraphicsOptions { DrawDistance = drawDistance }.DetailDistanceScale, 3);
+    }
 }
