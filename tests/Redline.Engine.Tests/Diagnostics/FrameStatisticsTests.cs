@@ -69,10 +69,10 @@ public sealed class FrameStatisticsTests
             statistics.AddFrame(i % 100 == 0 ? 120.05 : 16.65);
         }
 
-        // A frame that allocated anything would show as hundreds of kilobytes here; the runtime's own tiering work on
-        // a loaded machine can leave a few bytes, which say nothing about the statistics.
+        // A frame that allocated anything would show as megabytes here (216,000 frames of at least 24 bytes); the
+        // runtime's own tiering work on a loaded machine can leave a few kilobytes, which say nothing about the statistics.
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated < 1024, $"{allocated} bytes over {60 * 60 * 60} frames");
+        Assert.True(allocated < 64 * 1024, $"{allocated} bytes over {60 * 60 * 60} frames");
         Assert.Equal(16.7, statistics.Percentile(99), 6);
         Assert.Equal(120.05, statistics.Percentile(99.5), 6);
     }
