@@ -70,7 +70,7 @@ public static class Input
     public static bool GetButtonDown(string name)
     {
         if (Actions.BindingOf(name) is not { } binding || binding.IsHeld(System.Previous)) return false;
-        return binding.Keys.Any(System.KeyWentDown) || binding.PadButtons.Any(State.IsGamepadButtonDown) || binding.PointerButtons.Any(State.IsPointerButtonDown);
+        return binding.WentDown(System, State);
     }
 
     /// <summary>True in the frame the last held control of the action was released.</summary>

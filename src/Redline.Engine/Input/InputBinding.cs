@@ -23,6 +23,40 @@ public sealed record InputBinding
     /// <summary>A copy of the lists, so that a caller changing its array later does not rebind behind the registry's back.</summary>
     internal InputBinding Copy() => new() { Keys = [.. Keys], PadButtons = [.. PadButtons], PointerButtons = [.. PointerButtons] };
 
-    internal bool IsHeld(InputState state) =>
-        Keys.Any(state.IsKeyDown) || PadButtons.Any(state.IsGamepadButtonDown) || PointerButtons.Any(state.IsPointerButtonDown);
+    // Loops rather than Any over method groups: actions are asked every frame, and each method group was a new delegate.
+    internal bool IsHeld(InputState state)
+    {
+        for (var i = 0; i < Keys.Count; i++)
+        {
+            if (state.IsKeyDown(Keys[i])) return true;
+        }
+
+        return AnyButtonDown(state);
+    }
+
+    /// <summary>A key of the action went down this frame (and was not used by the UI), or a button of it is down.</summary>
+    internal bool WentDown(InputSystem system, InputState state)
+    {
+        for (var i = 0; i < Keys.Count; i++)
+        {
+            if (system.KeyWentDown(Keys[i])) return true;
+        }
+
+        return AnyButtonDown(state);
+    }
+
+    private bool AnyButtonDown(InputState state)
+    {
+        for (var i = 0; i < PadButtons.Count; i++)
+        {
+            if (state.IsGamepadButtonDown(PadButtons[i])) return true;
+        }
+
+        for (var i = 0; i < PointerButtons.Count; i++)
+        {
+            if (state.IsPointerButtonDown(PointerButtons[i])) return true;
+        }
+
+        return false;
+    }
 }

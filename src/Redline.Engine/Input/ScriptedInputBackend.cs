@@ -82,13 +82,14 @@ public sealed class ScriptedInputBackend(IInputBackend? devices = null) : IInput
             if (_buttons[i]) state.SetPointerButton((PointerButton)i, true);
         }
 
-        foreach (var (key, hold) in _keys.ToArray())
+        // Removing the entry being visited leaves a dictionary's walk intact, so nothing is copied each frame.
+        foreach (var (key, hold) in _keys)
         {
             if (hold.Advance(unscaledDeltaTime)) state.SetKey(key, true);
             else _keys.Remove(key);
         }
 
-        foreach (var (axis, (value, hold)) in _axes.ToArray())
+        foreach (var (axis, (value, hold)) in _axes)
         {
             if (hold.Advance(unscaledDeltaTime)) state.SetAxis(axis, value);
             else _axes.Remove(axis);

@@ -35,6 +35,14 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, RaycastFilter accept) =>
         World.Raycast(origin, direction, out hit, maxDistance, layerMask, accept);
 
+    /// <summary>
+    /// Gathers the shapes in the box between <paramref name="min"/> and <paramref name="max"/> (world space) once, for
+    /// the filtered <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int, RaycastFilter)"/> calls that
+    /// follow until the region is disposed: a fan of rays from one car asks the tree once instead of once a ray. Each
+    /// cast finds what it would alone; one that leaves the box, or comes after the world changed, looks for itself.
+    /// </summary>
+    public static RaycastRegion RaycastsWithin(Vector3 min, Vector3 max) => World.BeginRaycastRegion(min, max);
+
     /// <summary>Every collider along the ray (its nearest hit each), nearest first.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = false) =>
         World.RaycastAll(origin, direction, maxDistance, layerMask, hitTriggers);

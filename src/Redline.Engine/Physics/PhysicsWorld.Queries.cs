@@ -13,6 +13,9 @@ internal sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _queryHits = [];
     private readonly Dictionary<Collider, RaycastHit> _nearestHits = [];
     private static readonly Comparison<RaycastHit> NearestFirst = (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Serial.CompareTo(b.Collider.Serial);
+    private readonly List<IDynamicTreeProxy> _regionHits = [];
+    private JBoundingBox _region;
+    private bool _hasRegion;
     private int _queryLayerMask;
     private bool _queryHitsTriggers;
 
@@ -38,11 +41,10 @@ internal sealed partial class PhysicsWorld
         SetQuery(layerMask, hitTriggers: false);
         var from = origin.ToJitter();
         var along = unit.ToJitter();
-        GatherAlong(origin, unit, maxDistance);
         Collider? nearest = null;
         var (nearestNormal, nearestLambda) = (JVector.Zero, 0f);
         var segment = float.IsFinite(maxDistance) ? along * maxDistance : JVector.Zero;
-        foreach (var proxy in _queryHits)
+        foreach (var proxy in CandidatesAlong(origin, unit, maxDistance))
         {
             var shape = (RigidBodyShape)proxy;
             if (segment != JVector.Zero && !shape.WorldBoundingBox.SegmentIntersect(in from, in segment)) continue;
@@ -86,6 +88,40 @@ internal sealed partial class PhysicsWorld
         nearest.Values.CopyTo(hits, 0);
         Array.Sort(hits, NearestFirst);
         return hits;
+    }
+
+    /// <summary>
+    /// Gathers the shapes whose boxes meet the box once, for the filtered casts that follow until the region ends or
+    /// the world changes; a cast that leaves the box gathers its own. The tree lists what a smaller box meets in the
+    /// same order, so every cast finds what it would alone.
+    /// </summary>
+    public RaycastRegion BeginRaycastRegion(Vector3 min, Vector3 max)
+    {
+        _regionHits.Clear();
+        var box = new JBoundingBox(min.ToJitter(), max.ToJitter());
+        _world.DynamicTree.Query(_regionHits, in box);
+        (_region, _hasRegion) = (box, true);
+        return new RaycastRegion(this);
+    }
+
+    public void EndRaycastRegion()
+    {
+        _hasRegion = false;
+        _regionHits.Clear();
+    }
+
+    /// <summary>The shapes of the open region when it holds the segment's box; otherwise those gathered for the segment alone.</summary>
+    private List<IDynamicTreeProxy> CandidatesAlong(Vector3 origin, Vector3 unit, float maxDistance)
+    {
+        if (_hasRegion && float.IsFinite(maxDistance))
+        {
+            var end = origin + unit * maxDistance;
+            var (min, max) = (Vector3.Min(origin, end).ToJitter(), Vector3.Max(origin, end).ToJitter());
+            if (_region.Contains(in min) && _region.Contains(in max)) return _regionHits;
+        }
+
+        GatherAlong(origin, unit, maxDistance);
+        return _queryHits;
     }
 
     /// <summary>Fills the query list with the shapes whose boxes may meet the ray within <paramref name="maxDistance"/>.</summary>

@@ -219,6 +219,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>A static collider gets a static body of its own, sitting on its shape when it has just one.</summary>
     private void BuildStatic(Collider collider)
     {
+        _hasRegion = false;
         var scale = WorldScale(collider.Transform);
         collider.SyncedScale = scale;
         collider.SyncedVersion = collider.Transform.Version;
@@ -271,6 +272,7 @@ internal sealed partial class PhysicsWorld
     private void UnindexShapes(Collider collider)
     {
         _lastLookedUp = null;
+        _hasRegion = false;
         foreach (var shape in collider.Shapes)
         {
             _colliderByShape.Remove(shape.ShapeId);

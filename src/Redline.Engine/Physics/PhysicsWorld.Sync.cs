@@ -16,6 +16,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>Pushes transforms that game code changed since the last step into the bodies and static shapes.</summary>
     public void SyncTransforms()
     {
+        _hasRegion = false;
         foreach (var rigidbody in _bodies)
         {
             if (rigidbody.Transform.Version != rigidbody.SyncedVersion) Teleport(rigidbody);

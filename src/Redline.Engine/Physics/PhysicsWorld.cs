@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Redline.Engine;
 
@@ -34,6 +35,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, ID
     {
         _world.SolveMode = SolveMode.Deterministic;
         _world.BroadPhaseFilter = this;
+        _world.DynamicTree.Filter = KeepsPair;
         _rayPreFilter = AcceptsQueryProxy;
         _rayPostFilter = result => !StartsInside(result.Lambda, result.Normal);
     }
@@ -98,6 +100,16 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, ID
     {
         if (ColliderOf(proxyA) is not { } a || ColliderOf(proxyB) is not { } b) return false;
         return !a.IsTrigger && !b.IsTrigger && LayersCollide(a, b);
+    }
+
+    /// <summary>
+    /// Which overlapping shapes the tree keeps as a pair to look at every step. Two static bodies never touch, but a
+    /// track's road triangles, barriers and zones overlap one another by the hundred: kept, the step walked them all.
+    /// </summary>
+    private static bool KeepsPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape { RigidBody: var a } || proxyB is not RigidBodyShape { RigidBody: var b }) return true;
+        return a != b && (a.MotionType != MotionType.Static || b.MotionType != MotionType.Static);
     }
 
     private bool LayersCollide(Collider a, Collider b) => (_layerCollisions[a.SceneObject.Layer] & (1u << b.SceneObject.Layer)) != 0;

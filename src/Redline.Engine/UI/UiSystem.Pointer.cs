@@ -12,6 +12,9 @@ public sealed partial class UiSystem
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
 
+    // Where the pointer was at the last hit test; null after a scene change.
+    private Vector2? _testedAt;
+
     /// <summary>Screen movement (y down) as handlers get it (y up), and back.</summary>
     private static Vector2 ToEventDelta(Vector2 screenDelta) => new(screenDelta.X, -screenDelta.Y);
 
@@ -20,6 +23,11 @@ public sealed partial class UiSystem
     private void UpdatePointer()
     {
         var position = Input.PointerPosition;
+
+        // Headless nobody sees hover: a still pointer with no button or wheel can wait for its next press or move.
+        if (App.IsHeadless && position == _testedAt && !Input.GetPointerButton(PointerButton.Left)
+            && !Input.GetPointerButtonUp(PointerButton.Left) && Input.ScrollDelta == Vector2.Zero) return;
+        _testedAt = position;
         Hovered = HitTest(position);
         var target = FindHandler<IPointerHandler>(Hovered);
         var pointer = new PointerEvent(position, _pressPosition, Vector2.Zero, Input.ScrollDelta);
@@ -102,6 +110,7 @@ public sealed partial class UiSystem
         _press = null;
         _drag = null;
         _dragging = false;
+        _testedAt = null;
         Hovered = null;
     }
 }

@@ -30,6 +30,18 @@ public sealed partial class RacingAiDriver
     // Most steering the rays may add, as a share of the lock.
     private const float MaximumNudge = 0.35f;
 
+    // Slots of the rays of one look.
+    private const int TightRays = 0;
+    private const int FanRays = 3;
+    private const int RearRay = 5;
+    private const int WideRays = 6;
+    private const int FlankRays = 8;
+    private const int RayCount = 10;
+
+    // How far the box the rays are looked up in reaches past their ends, metres: rounding never puts a ray outside it.
+    private const float RegionMargin = 0.01f;
+
+    private readonly (Vector3 Origin, Vector3 Direction, float Reach)[] _rays = new (Vector3, Vector3, float)[RayCount];
     private readonly Dictionary<AIBrakeZone, int> _zoneOverlaps = [];
     private float _frontZ = -2.2f;
     private float _rearZ = 2.2f;
@@ -109,16 +121,17 @@ public sealed partial class RacingAiDriver
         float? follow = null;
         var carAhead = false;
         var turn = lookAngle * MathUtil.Deg2Rad;
-        var forward = new Vector3(MathF.Sin(turn), 0f, -MathF.Cos(turn));
         var movingSpeed = MathF.Max(speed, 0f);
+        var tightReach = TightRayLength + movingSpeed * TightRaySeconds;
+        _farFan = !_farFan;
+        AimRays(turn, tightReach);
+        using var region = RaysRegion();
 
         // Three rays ahead, turned the way the car is going: cars to pass or follow, walls we are about to hit. The cars
         // they see are kept in mind for passing; only one about to be hit is braked for here.
-        var tightReach = TightRayLength + movingSpeed * TightRaySeconds;
         for (var i = -1; i <= 1; i++)
         {
-            var origin = new Vector3(i * _halfWidth * 0.8f, _rayHeight, _frontZ - 0.05f);
-            if (!Cast(origin, forward, tightReach, out var hit)) continue;
+            if (!Cast(TightRays + i + 1, out var hit)) continue;
             if (hit.Rigidbody is { } other)
             {
                 carAhead = true;
@@ -141,25 +154,17 @@ public sealed partial class RacingAiDriver
         }
 
         // Two rays fanned out a little, as far: cars in the lanes beside, so that the driver knows where it can pass.
-        _farFan = !_farFan;
-        for (var side = -1; side <= 1; side += 2)
+        for (var ray = FanRays; ray < FanRays + 2; ray++)
         {
-            var angle = turn + side * (_farFan ? FarFanAngle : NearFanAngle) * MathUtil.Deg2Rad;
-            var direction = new Vector3(MathF.Sin(angle), 0f, -MathF.Cos(angle));
-            if (Cast(new Vector3(0f, _rayHeight, _frontZ - 0.05f), direction, tightReach, out var hit) && hit.Rigidbody is { } other) Remember(other);
+            if (Cast(ray, out var hit) && hit.Rigidbody is { } other) Remember(other);
         }
 
-        var rear = _farFan ? 1 : -1;
-        var back = new Vector3(rear * MathF.Sin(RearRayAngle * MathUtil.Deg2Rad), 0f, MathF.Cos(RearRayAngle * MathUtil.Deg2Rad));
-        if (Cast(new Vector3(rear * _halfWidth * 0.8f, _rayHeight, _rearZ + 0.05f), back, RearRayLength, out var behind) && behind.Rigidbody is { } follower) Remember(follower);
+        if (Cast(RearRay, out var behind) && behind.Rigidbody is { } follower) Remember(follower);
 
         // Two rays angled out from the front corners: walls and cars closing in diagonally ahead.
         for (var side = -1; side <= 1; side += 2)
         {
-            var angle = side * WideRayAngle * MathUtil.Deg2Rad;
-            var direction = new Vector3(MathF.Sin(angle), 0f, -MathF.Cos(angle));
-            var origin = new Vector3(side * _halfWidth * 0.8f, _rayHeight, _frontZ - 0.05f);
-            if (!Cast(origin, direction, WideRayLength, out var hit)) continue;
+            if (!Cast(WideRays + (side + 1) / 2, out var hit)) continue;
             if (hit.Rigidbody is { } other) Remember(other);
             steer -= side * 0.3f * (1f - hit.Distance / WideRayLength);
         }
@@ -167,8 +172,7 @@ public sealed partial class RacingAiDriver
         // Two rays to the flanks: keep a car's width from whatever is alongside.
         for (var side = -1; side <= 1; side += 2)
         {
-            var reach = _halfWidth + SideRayLength;
-            if (!Cast(new Vector3(0f, _rayHeight, 0f), new Vector3(side, 0f, 0f), reach, out var hit)) continue;
+            if (!Cast(FlankRays + (side + 1) / 2, out var hit)) continue;
             var gap = MathF.Max(hit.Distance - _halfWidth, 0f);
             steer -= side * 0.2f * (1f - gap / SideRayLength);
             if (hit.Rigidbody is { } other) Remember(other);
@@ -178,11 +182,54 @@ public sealed partial class RacingAiDriver
         return new ObstacleReport(Math.Clamp(steer, -MaximumNudge, MaximumNudge), follow, carAhead);
     }
 
-    /// <summary>A ray from a point in the car's frame; hits on this car, on triggers and on ground-like faces do not count.</summary>
-    private bool Cast(Vector3 localOrigin, Vector3 localDirection, float reach, out RaycastHit hit)
+    /// <summary>Every ray of this look, in world space: ahead, fanned, back from a rear corner (one side a look), wide and to the flanks.</summary>
+    private void AimRays(float turn, float tightReach)
     {
-        var origin = Transform.TransformPoint(localOrigin);
-        var direction = Transform.TransformDirection(localDirection);
+        var forward = new Vector3(MathF.Sin(turn), 0f, -MathF.Cos(turn));
+        for (var i = -1; i <= 1; i++)
+        {
+            AimRay(TightRays + i + 1, new Vector3(i * _halfWidth * 0.8f, _rayHeight, _frontZ - 0.05f), forward, tightReach);
+        }
+
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var angle = turn + side * (_farFan ? FarFanAngle : NearFanAngle) * MathUtil.Deg2Rad;
+            AimRay(FanRays + (side + 1) / 2, new Vector3(0f, _rayHeight, _frontZ - 0.05f), new Vector3(MathF.Sin(angle), 0f, -MathF.Cos(angle)), tightReach);
+        }
+
+        var rear = _farFan ? 1 : -1;
+        var back = new Vector3(rear * MathF.Sin(RearRayAngle * MathUtil.Deg2Rad), 0f, MathF.Cos(RearRayAngle * MathUtil.Deg2Rad));
+        AimRay(RearRay, new Vector3(rear * _halfWidth * 0.8f, _rayHeight, _rearZ + 0.05f), back, RearRayLength);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var angle = side * WideRayAngle * MathUtil.Deg2Rad;
+            AimRay(WideRays + (side + 1) / 2, new Vector3(side * _halfWidth * 0.8f, _rayHeight, _frontZ - 0.05f), new Vector3(MathF.Sin(angle), 0f, -MathF.Cos(angle)), WideRayLength);
+            AimRay(FlankRays + (side + 1) / 2, new Vector3(0f, _rayHeight, 0f), new Vector3(side, 0f, 0f), _halfWidth + SideRayLength);
+        }
+    }
+
+    private void AimRay(int ray, Vector3 localOrigin, Vector3 localDirection, float reach) =>
+        _rays[ray] = (Transform.TransformPoint(localOrigin), Transform.TransformDirection(localDirection), reach);
+
+    /// <summary>The box round every ray, a hair larger, so that the physics tree is asked once a look instead of once a ray.</summary>
+    private RaycastRegion RaysRegion()
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var (origin, direction, reach) in _rays)
+        {
+            var end = origin + Vector3.Normalize(direction) * reach;
+            min = Vector3.Min(min, Vector3.Min(origin, end));
+            max = Vector3.Max(max, Vector3.Max(origin, end));
+        }
+
+        return Physics.RaycastsWithin(min - new Vector3(RegionMargin), max + new Vector3(RegionMargin));
+    }
+
+    /// <summary>One aimed ray; hits on this car, on triggers and on ground-like faces do not count.</summary>
+    private bool Cast(int ray, out RaycastHit hit)
+    {
+        var (origin, direction, reach) = _rays[ray];
         _obstacle ??= IsObstacle;
         return Physics.Raycast(origin, direction, out hit, reach, ObstacleLayerMask, _obstacle);
     }

@@ -52,6 +52,10 @@ public sealed partial class VehicleController
     /// </summary>
     private const float HoldShare = 0.5f;
 
+    // Any face a wheel's ray meets is ground; the filtered cast tests the few shapes round the short ray instead of
+    // walking the physics tree along it, and finds the same face.
+    private static readonly RaycastFilter AnyGround = (_, _) => true;
+
     private float[] _staticLoads = new float[4];
     private int _frontWheels;
     private int _rearWheels;
@@ -111,7 +115,7 @@ public sealed partial class VehicleController
         foreach (var wheel in _wheels)
         {
             var travel = MathF.Max(MinimumTravel, wheel.SuspensionDistance);
-            if (Physics.Raycast(wheel.Transform.Position, down, out var hit, travel + wheel.Radius, WheelLayerMask))
+            if (Physics.Raycast(wheel.Transform.Position, down, out var hit, travel + wheel.Radius, WheelLayerMask, AnyGround))
             {
                 wheel.IsGrounded = true;
                 wheel.Extension = Math.Clamp(hit.Distance - wheel.Radius, 0f, travel);

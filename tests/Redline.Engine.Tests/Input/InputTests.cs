@@ -4,6 +4,48 @@ namespace Redline.Engine.Tests.Input;
 
 public sealed class InputTests
 {
+    /// <summary>A script's holds are played every frame of a headless race: that must not leave garbage behind each time.</summary>
+    [Fact]
+    public void Playing_scripted_holds_allocates_nothing_a_frame()
+    {
+        var backend = new ScriptedInputBackend();
+        var state = new InputState();
+        backend.Hold(Key.W);
+        backend.HoldAxis(GamepadAxis.LeftStickX, 0.5f);
+        backend.Poll(state, 1f / 60f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10_000; i++)
+        {
+            backend.Poll(state, 1f / 60f);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 64 * 1024, $"{allocated} bytes over 10,000 frames");
+        Assert.Equal((true, 0.5f), (state.IsKeyDown(Key.W), state.GetAxis(GamepadAxis.LeftStickX)));
+    }
+
+    /// <summary>The game asks its actions every frame: reading them must not leave garbage behind each time.</summary>
+    [Fact]
+    public void Reading_actions_allocates_nothing()
+    {
+        using var engine = new ScriptedEngine();
+        engine.Input.Hold(Key.LeftShift);
+        engine.Tick();
+        var warm = (Engine.Input.GetButtonDown("Nitro"), Engine.Input.GetButton("Pause"), Engine.Input.GetButtonUp("Camera"));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10_000; i++)
+        {
+            warm = (Engine.Input.GetButtonDown("Nitro"), Engine.Input.GetButton("Pause"), Engine.Input.GetButtonUp("Camera"));
+        }
+
+        // Each call that allocated would add at least 64 bytes: 10,000 calls, megabytes; tiering may leave a few kilobytes.
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 64 * 1024, $"{allocated} bytes over 10,000 reads");
+        Assert.Equal((true, false, false), warm);
+    }
+
     [Theory]
     [InlineData(1f, 1f / 60f, 60)]
     [InlineData(0.5f, 1f / 30f, 15)]

@@ -68,6 +68,34 @@ public sealed class PointerTests
         Assert.Equal(clicked, string.Join(",", clicks));
     }
 
+    /// <summary>Headless the pointer is not tested while it rests; a press where it rests still finds what is there now.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_click_where_the_pointer_rests_reaches_a_button_that_opened_under_it(bool headless)
+    {
+        App.IsHeadless = headless;
+        try
+        {
+            using var engine = new ScriptedEngine();
+            var clicks = new List<string>();
+            var canvas = UiFactory.CreateCanvas();
+            engine.Input.MovePointer(new Vector2(150f, 150f));
+            engine.Tick(3);
+            UiFactory.Button("Late", canvas, 100f, 100f, 200f, 200f, clicks);
+            engine.Tick();
+
+            engine.ClickAt(new Vector2(150f, 150f));
+            engine.ClickAt(new Vector2(150f, 150f));
+
+            Assert.Equal(["Late", "Late"], clicks);
+        }
+        finally
+        {
+            App.IsHeadless = false;
+        }
+    }
+
     [Fact]
     public void A_graphic_inside_a_button_hands_the_click_to_the_button_and_a_release_elsewhere_is_no_click()
     {
