@@ -12,7 +12,8 @@ namespace Redline.Content.Tracks;
 /// Builds the track scene "Track_{map}_{1|2}" from the map's data file: road, barriers, ground, scenery, day or
 /// night light, waypoints, the start line, the grid both ways, the brake zones per difficulty, the nitro pick-ups,
 /// the AI car pool and the minimap camera, all reachable from the <see cref="TrackScene"/> on "Track"; then the race
-/// on the "LevelManager" object. Meshes and ground are made on the loading thread, in independent pieces side by side.
+/// on the "LevelManager" object. Meshes, ground and the race's sounds are made on the loading thread, in independent
+/// pieces side by side.
 /// </summary>
 internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
 {
@@ -29,6 +30,8 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
     public object? Prepare(SceneLoadContext context)
     {
         var phases = new LoadPhases();
+        // The race's sounds are rendered once per process, the first time on a core of their own beside the track.
+        var sounds = Task.Run(() => (Music: RaceAudio.MusicClip, NosHit: RaceAudio.NosHitClip));
         var data = TrackDataFile.Load(Map);
         var layout = Layout(data);
         phases.End("layout");
@@ -45,8 +48,10 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
         phases.End("ground tiles");
         var (meshes, minimap, waypoints) = road.GetAwaiter().GetResult();
         phases.End("road");
+        var (music, nosHit) = sounds.GetAwaiter().GetResult();
+        phases.End("sounds");
         phases.Log($"Track_{Map} prepared");
-        return new TrackPrepared(data, layout, meshes, terrain, scenery, minimap, waypoints);
+        return new TrackPrepared(data, layout, meshes, terrain, scenery, minimap, waypoints, music, nosHit);
     }
 
     public void Build(Scene scene, object? prepared)
@@ -87,7 +92,7 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
         view.CullingMask = ~(1 << VehicleKit.MinimapLayer);
         camera.AddComponent<VehicleCamera>();
 
-        RaceSetup.Build(info, layout, Night);
+        RaceSetup.Build(info, layout, track.Music, track.NosHit, Night);
         phases.End("race");
         phases.Log($"Track_{Map} built");
     }

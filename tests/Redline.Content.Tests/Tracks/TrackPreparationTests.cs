@@ -7,7 +7,7 @@ namespace Redline.Content.Tests.Tracks;
 
 /// <summary>
 /// A track prepared on the loading thread, as the game loads it, is the same scene as one prepared and built on the
-/// main thread: the same objects in the same places with the same meshes.
+/// main thread: the same objects in the same places with the same meshes and the same sounds.
 /// </summary>
 public sealed class TrackPreparationTests
 {
@@ -59,9 +59,12 @@ public sealed class TrackPreparationTests
     private static void Describe(Transform at, string path, List<string> lines)
     {
         var p = at.Position;
-        var components = string.Join(",", at.SceneObject.GetComponents<Component>().Select(c => c is MeshRenderer { Mesh: { } mesh }
-            ? string.Create(CultureInfo.InvariantCulture, $"MeshRenderer[{mesh.Vertices.Length}:{mesh.Triangles.Length}:{MeshSum(mesh):0.###}]")
-            : c.GetType().Name));
+        var components = string.Join(",", at.SceneObject.GetComponents<Component>().Select(c => c switch
+        {
+            MeshRenderer { Mesh: { } mesh } => string.Create(CultureInfo.InvariantCulture, $"MeshRenderer[{mesh.Vertices.Length}:{mesh.Triangles.Length}:{MeshSum(mesh):0.###}]"),
+            AudioSource { Clip: { IsStream: false } clip } => string.Create(CultureInfo.InvariantCulture, $"AudioSource[{clip.Name}:{clip.FrameCount}:{SampleSum(clip):R}]"),
+            _ => c.GetType().Name,
+        }));
         lines.Add(string.Create(CultureInfo.InvariantCulture, $"{path} {at.SceneObject.ActiveSelf} ({p.X:0.###} {p.Y:0.###} {p.Z:0.###}) {components}"));
         foreach (var child in at.Children)
         {
@@ -70,4 +73,13 @@ public sealed class TrackPreparationTests
     }
 
     private static double MeshSum(Mesh mesh) => mesh.Vertices.Sum(v => (double)v.X + v.Y * 3.0 + v.Z * 7.0);
+
+    /// <summary>The samples weighted by their place, so a clip shifted or cut short sums differently.</summary>
+    private static double SampleSum(AudioClip clip)
+    {
+        var samples = clip.Samples.Span;
+        var sum = 0.0;
+        for (var i = 0; i < samples.Length; i++) sum += samples[i] * (double)(i % 1009 + 1);
+        return sum;
+    }
 }

@@ -4,7 +4,8 @@ namespace Redline.Content.Tracks.Hud;
 
 /// <summary>
 /// The race's own sounds, made in code: a driving synth loop for the music and a rising whoosh with a chime for a
-/// nitro pick-up. Each clip is rendered once per run and shared by every track scene. Main thread.
+/// nitro pick-up. Each clip is rendered once per run, on the loading thread of the first track, and shared by every
+/// track scene; the sources are made on the main thread.
 /// </summary>
 internal static class RaceAudio
 {
@@ -22,11 +23,17 @@ internal static class RaceAudio
     private static readonly Lazy<AudioClip> NosHit = new(() =>
         AudioClip.Generate("NosHit", SampleRate, 1, 0.7f, (t, _) => NosHitSample(t)));
 
+    /// <summary>The looping race music, rendered on first use (about a tenth of a second of work): any thread.</summary>
+    public static AudioClip MusicClip => Music.Value;
+
+    /// <summary>The nitro pick-up's sound, rendered on first use: any thread.</summary>
+    public static AudioClip NosHitClip => NosHit.Value;
+
     /// <summary>"MusicAudio": the looping race music, playing from the start; the race manager mutes it when music is off.</summary>
-    public static AudioSource BuildMusic()
+    public static AudioSource BuildMusic(AudioClip clip)
     {
         var source = new SceneObject("MusicAudio").AddComponent<AudioSource>();
-        source.Clip = Music.Value;
+        source.Clip = clip;
         source.Loop = true;
         source.Volume = 0.45f;
         source.PlayOnAwake = true;
@@ -35,10 +42,10 @@ internal static class RaceAudio
     }
 
     /// <summary>"NosHitSound": played once each time the player takes a nitro pick-up.</summary>
-    public static AudioSource BuildNosHit()
+    public static AudioSource BuildNosHit(AudioClip clip)
     {
         var source = new SceneObject("NosHitSound").AddComponent<AudioSource>();
-        source.Clip = NosHit.Value;
+        source.Clip = clip;
         source.Volume = 0.8f;
         return source;
     }

@@ -10,11 +10,12 @@ namespace Redline.Content.Tracks.Hud;
 /// <summary>
 /// Puts the race on a built track: the "LevelManager" with the track's grid, AI pool, brake zones, pick-ups, centre
 /// line (where resets put cars back) and minimap, the start line's finish check, the pick-ups' behaviour, the
-/// dashboard, the race screen and its panels, music and the pick-up sound. Main thread, inside the scene build.
+/// dashboard, the race screen and its panels, music and the pick-up sound (their clips made on the loading thread).
+/// Main thread, inside the scene build.
 /// </summary>
 internal static class RaceSetup
 {
-    public static LevelManager Build(TrackScene track, TrackLayout layout, bool night)
+    public static LevelManager Build(TrackScene track, TrackLayout layout, AudioClip music, AudioClip nosHit, bool night)
     {
         var race = new SceneObject(LevelManager.ObjectName).AddComponent<LevelManager>();
 
@@ -43,8 +44,8 @@ internal static class RaceSetup
         var canvas = RaceHud.Build(race, track.MinimapCamera, race.SceneObject.AddComponent<UIButtons>());
         RacePanels.Build(canvas, race, track.Map, night);
 
-        race.MusicAudio = RaceAudio.BuildMusic();
-        race.NosHitSound = RaceAudio.BuildNosHit();
+        race.MusicAudio = RaceAudio.BuildMusic(music);
+        race.NosHitSound = RaceAudio.BuildNosHit(nosHit);
         return race;
     }
 }
