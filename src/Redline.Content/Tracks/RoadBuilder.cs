@@ -11,15 +11,20 @@ internal static class RoadBuilder
     {
         var road = SceneObject.CreateChild("Road", at).Transform;
         var asphalt = Surface("Asphalt", 0.3f);
+        // The road's looks are only ever drawn (its collision surfaces are meshes of their own): once on the GPU
+        // they give up their arrays.
         foreach (var chunk in meshes.Road)
         {
+            chunk.DrawnOnly = true;
             Static("RoadChunk", road, chunk, asphalt, castShadows: false);
         }
 
+        meshes.Markings.DrawnOnly = true;
         Static("StartLineAndGrid", road, meshes.Markings, Surface("Paint", 0.2f), castShadows: false);
         var barrierLook = Surface("Barrier", 0.45f);
         foreach (var chunk in meshes.Barriers)
         {
+            chunk.DrawnOnly = true;
             Static("BarrierChunk", road, chunk, barrierLook, castShadows: true);
         }
 

@@ -108,6 +108,8 @@ internal sealed class TrackSceneBuilder(int map, bool night) : ISceneBuilder
             for (var level = 0; level < levels.Length; level++)
             {
                 var mesh = level == 0 ? terrain.Tiles[i] : terrain.FarTiles[level - 1][i];
+                // Ground tiles are only drawn (the car drives on the road's and run-off's collision surfaces).
+                mesh.DrawnOnly = true;
                 levels[level] = new LodLevel(TerrainDetailDistances[level], [RoadBuilder.Static("TerrainTile", ground, mesh, material, castShadows: false)]);
             }
 

@@ -6,7 +6,8 @@ namespace Redline.Engine;
 /// Triangle mesh data in the object's local space (metres): positions, optional normals, texture
 /// coordinates and vertex colours, and three indices per triangle, counter-clockwise seen from the front.
 /// A mesh is an asset: renderers and copies of objects share it by reference. Assigning an array counts as
-/// a change; after editing an array in place call <see cref="MarkChanged"/>.
+/// a change; after editing an array in place call <see cref="MarkChanged"/>. A mesh marked <see cref="DrawnOnly"/> may
+/// lose its arrays once it is on the GPU (<see cref="ReleaseArrays"/>).
 /// Built on any thread; once handed to a scene object, main thread only.
 /// </summary>
 public sealed class Mesh
@@ -16,6 +17,7 @@ public sealed class Mesh
     private Vector2[] _uvs = [];
     private Color[] _colors = [];
     private int[] _triangles = [];
+    private int _releasedTriangleCount;
     private int _boundsVersion = -1;
     private (Vector3 Min, Vector3 Max) _bounds;
 
@@ -56,9 +58,36 @@ public sealed class Mesh
     /// <summary>Bumped by every change so that GPU copies and colliders know to rebuild.</summary>
     public int Version { get; private set; }
 
-    public int TriangleCount => _triangles.Length / 3;
+    public int TriangleCount => HasArrays ? _triangles.Length / 3 : _releasedTriangleCount;
 
-    public void MarkChanged() => Version++;
+    /// <summary>
+    /// Set by the mesh's maker when nothing but static renderers ever draw the mesh and nothing reads its arrays once it is
+    /// drawn: no collider, no edit in place, no renderer shown, hidden, moved or copied later. The static batches then
+    /// give its arrays up once they are on the GPU, see <see cref="ReleaseArrays"/>.
+    /// </summary>
+    public bool DrawnOnly { get; set; }
+
+    /// <summary>False once <see cref="ReleaseArrays"/> took the arrays away, until new ones are assigned.</summary>
+    public bool HasArrays { get; private set; } = true;
+
+    public void MarkChanged()
+    {
+        Version++;
+        HasArrays = true;
+    }
+
+    /// <summary>
+    /// Lets the arrays go, for a mesh whose only copy that is still needed is on the GPU: the bounds, the triangle count and
+    /// the version stay as they were, so whatever was built from the mesh still counts as up to date.
+    /// </summary>
+    public void ReleaseArrays()
+    {
+        if (!HasArrays) return;
+        Bounds();
+        _releasedTriangleCount = TriangleCount;
+        (_vertices, _normals, _uvs, _colors, _triangles) = ([], [], [], [], []);
+        HasArrays = false;
+    }
 
     /// <summary>Smallest and largest corner of the vertices, local space; zero for an empty mesh.</summary>
     public (Vector3 Min, Vector3 Max) Bounds()

@@ -32,6 +32,12 @@ public sealed class MeshCollider : Collider
     {
         BuiltMeshVersion = _mesh?.Version ?? 0;
         if (_mesh is null || _mesh.TriangleCount == 0) return;
+        if (!_mesh.HasArrays)
+        {
+            Log.Warning($"MeshCollider '{SceneObject.Name}': mesh '{_mesh.Name}' gave its arrays up after drawing; it collides with nothing.");
+            return;
+        }
+
         var vertices = new JVector[_mesh.Vertices.Length];
         for (var i = 0; i < vertices.Length; i++)
         {

@@ -7,7 +7,7 @@ namespace Redline.Render;
 /// <summary>
 /// One static renderer as a batch merges it, read on the main thread: its mesh and the versions it was read at, the
 /// mesh's arrays as they were then (a mesh given new arrays meanwhile is merged as it was, and rebuilt at the next
-/// regrouping), where it stands.
+/// regrouping), whether it is drawn only (<see cref="Mesh.DrawnOnly"/>), where it stands.
 /// </summary>
 internal readonly record struct BatchMember(MeshRenderer Renderer, Mesh Mesh, int MeshVersion, int TransformVersion, Matrix4x4 LocalToWorld, Bounds WorldBounds)
 {
@@ -20,4 +20,6 @@ internal readonly record struct BatchMember(MeshRenderer Renderer, Mesh Mesh, in
     public EngineColor[] Colors { get; } = Mesh.Colors;
 
     public int[] Triangles { get; } = Mesh.Triangles;
+
+    public bool DrawnOnly { get; } = Mesh.DrawnOnly;
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime;
 using Redline.Engine;
 
 namespace Redline.Render;
@@ -26,12 +28,30 @@ internal sealed class SceneHandover(StaticBatches statics)
         statics.Refresh(inBackground: true);
         // One round only: statics that change again later regroup at once, as in any other frame.
         _holding = statics.IsPending;
-        if (!_holding) CollectInBackground();
-        return _holding;
+        if (_holding)
+        {
+            // Each slice leaves merged copies and meshes' arrays behind: freed as the uploads go, the next merges reuse their room.
+            CollectInBackground();
+            return true;
+        }
+
+        // Held one frame more, so that the pause falls behind the loading screen and not into the first frame of the scene.
+        Compact();
+        return true;
     }
 
-    // The scene before and the loading's leftovers (the preparation's working data, the merged batches once uploaded)
-    // are large, and mostly in the large-object heap, which only a full collection frees: left to itself the garbage
-    // collector kept them through the race. A background collection frees them without stopping the frame.
+    // The scene before, the preparation's working data and the handover's leftovers are large, and mostly in the
+    // large-object heap, which only a full collection frees: left to itself the garbage collector kept them through
+    // the race. A background collection frees them without stopping the frame.
     private static void CollectInBackground() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+
+    // A background collection frees the large-object heap but never moves it, and emptied pages between what lives stay
+    // with the process: compacted once, behind the loading screen, they go back and the race starts from what it draws.
+    private static void Compact()
+    {
+        var watch = Stopwatch.StartNew();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        Log.Debug($"Loading's leftovers collected and compacted in {watch.ElapsedMilliseconds} ms.");
+    }
 }

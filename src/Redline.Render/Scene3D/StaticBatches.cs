@@ -8,6 +8,8 @@ namespace Redline.Render;
 /// moves (a scene loaded, a static object shown or hidden) and rebuilds only the groups that changed.
 /// Transparent statics are not merged: they must be sorted with everything else that is see-through. A regrouping in
 /// the background (a scene just loaded) merges on worker threads and uploads in slices, see <see cref="BackgroundMerges"/>.
+/// Meshes marked <see cref="Mesh.DrawnOnly"/> are batched apart from the rest, so that a group that changes never needs
+/// their arrays again, and give their arrays up once every batch holding them is on the GPU.
 /// Main thread, with a window open.
 /// </summary>
 internal sealed class StaticBatches(Func<MeshLayout, GpuMesh?>? upload = null) : IDisposable
@@ -15,11 +17,15 @@ internal sealed class StaticBatches(Func<MeshLayout, GpuMesh?>? upload = null) :
     /// <summary>Small enough that culling still skips most of a track, large enough to keep draws few.</summary>
     private const float CellSize = 64f;
 
-    private readonly Dictionary<StaticBatchKey, StaticBatch> _batches = [];
+    private readonly Dictionary<(StaticBatchKey Key, bool DrawnOnly), StaticBatch> _batches = [];
     private readonly List<StaticBatch> _list = [];
     private readonly List<MeshRenderer> _loose = [];
     private readonly BackgroundMerges _background = new();
     private readonly Func<MeshLayout, GpuMesh?> _upload = upload ?? GpuMesh.Upload;
+
+    // Drawn-only meshes of the round under way, with how many of its batches holding each are still to be uploaded.
+    private readonly Dictionary<Mesh, int> _awaitingUpload = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Mesh> _drawnLoose = new(ReferenceEqualityComparer.Instance);
     private int _builtVersion = -1;
 
     public IReadOnlyList<StaticBatch> Batches => _list;
@@ -46,18 +52,21 @@ internal sealed class StaticBatches(Func<MeshLayout, GpuMesh?>? upload = null) :
         if (RenderRegistry.StaticVersion == _builtVersion) return;
         _builtVersion = RenderRegistry.StaticVersion;
         _loose.Clear();
-        var groups = new Dictionary<StaticBatchKey, List<MeshRenderer>>();
+        _drawnLoose.Clear();
+        var groups = new Dictionary<(StaticBatchKey, bool), List<MeshRenderer>>();
+        var lost = 0;
         foreach (var renderer in RenderRegistry.StaticRenderers)
         {
-            if (renderer.Mesh is not { TriangleCount: > 0 }) continue;
+            if (renderer.Mesh is not { TriangleCount: > 0 } mesh) continue;
             if (renderer.SharedMaterial?.Mode is RenderMode.Transparent or RenderMode.Additive)
             {
                 _loose.Add(renderer);
+                _drawnLoose.Add(mesh);
                 continue;
             }
 
             var center = renderer.WorldBounds.Center;
-            var key = new StaticBatchKey(renderer.SharedMaterial, renderer.SceneObject.Layer, renderer.CastShadows, renderer.LodGroup, renderer.LodLevel, (int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize));
+            var key = (new StaticBatchKey(renderer.SharedMaterial, renderer.SceneObject.Layer, renderer.CastShadows, renderer.LodGroup, renderer.LodLevel, (int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize)), mesh.DrawnOnly);
             if (!groups.TryGetValue(key, out var members)) groups[key] = members = [];
             members.Add(renderer);
         }
@@ -73,27 +82,53 @@ internal sealed class StaticBatches(Func<MeshLayout, GpuMesh?>? upload = null) :
         foreach (var (key, members) in groups)
         {
             if (_batches.ContainsKey(key)) continue;
-            var source = BatchSource.Capture(key, members);
-            if (inBackground) sources.Add(source);
-            else _batches[key] = StaticBatch.Upload(source.Merge(), _upload);
+            var source = BatchSource.Capture(key.Item1, members);
+            foreach (var member in source.Members)
+            {
+                if (!member.Mesh.HasArrays) lost++;
+                if (member.DrawnOnly) _awaitingUpload[member.Mesh] = _awaitingUpload.GetValueOrDefault(member.Mesh) + 1;
+            }
+
+            sources.Add(source);
         }
 
+        if (lost > 0) Log.Warning($"{lost} static renderers changed after their drawn-only meshes gave up their arrays: they are no longer drawn.");
         _list.Clear();
         _list.AddRange(_batches.Values);
-        if (sources.Count > 0) _background.Start(sources);
+        if (inBackground && sources.Count > 0) _background.Start(sources);
+        else sources.ForEach(source => Keep(source.Merge()));
     }
 
     private void Keep(MergedBatch merged)
     {
-        if (_batches.Remove(merged.Key, out var replaced))
+        var key = (merged.Key, merged.Members[0].DrawnOnly);
+        if (_batches.Remove(key, out var replaced))
         {
             replaced.Dispose();
             _list.Remove(replaced);
         }
 
         var batch = StaticBatch.Upload(merged, _upload);
-        _batches[merged.Key] = batch;
+        _batches[key] = batch;
         _list.Add(batch);
+        foreach (var member in merged.Members)
+        {
+            if (member.DrawnOnly) Uploaded(member.Mesh);
+        }
+    }
+
+    // The GPU has every batch that holds the mesh: its arrays are needed no more, unless a see-through renderer draws it too.
+    private void Uploaded(Mesh mesh)
+    {
+        if (!_awaitingUpload.TryGetValue(mesh, out var left)) return;
+        if (left > 1)
+        {
+            _awaitingUpload[mesh] = left - 1;
+            return;
+        }
+
+        _awaitingUpload.Remove(mesh);
+        if (!_drawnLoose.Contains(mesh)) mesh.ReleaseArrays();
     }
 
     public void Dispose()
@@ -106,6 +141,8 @@ internal sealed class StaticBatches(Func<MeshLayout, GpuMesh?>? upload = null) :
         _batches.Clear();
         _list.Clear();
         _loose.Clear();
+        _drawnLoose.Clear();
+        _awaitingUpload.Clear();
         _builtVersion = -1;
     }
 }

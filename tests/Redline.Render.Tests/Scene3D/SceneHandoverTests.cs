@@ -74,6 +74,25 @@ public sealed class SceneHandoverTests
         Assert.Equal(Boxes, uploaded);
     }
 
+    // Room for one box ahead of the uploads: the merging waits on them every time, and must neither stall nor lose a batch.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MergingThatWaitsForTheUploadsHandsEveryBatchOver(bool atOnce)
+    {
+        using var host = StaticScene();
+        var merges = new BackgroundMerges(verticesAhead: 24);
+        merges.Start(Sources());
+        var uploaded = new List<int>();
+        if (atOnce) merges.Finish(m => uploaded.Add(m.Key.CellX));
+        while (merges.IsPending)
+        {
+            merges.Take(m => uploaded.Add(m.Key.CellX));
+        }
+
+        Assert.Equal(Enumerable.Range(0, Boxes), uploaded.Order());
+    }
+
     [Fact]
     public void AMergedBatchIsItsMembersInWorldSpace()
     {

@@ -56,6 +56,8 @@ internal static class TrackSceneryBuilder
 
     private static MeshRenderer Renderer(Transform at, SceneryChunk chunk, Mesh mesh, Material material)
     {
+        // Scenery chunks are only ever drawn (their colliders are boxes of their own): once on the GPU they give up their arrays.
+        mesh.DrawnOnly = true;
         var renderer = SceneObject.CreateChild(mesh.Name, at).AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
