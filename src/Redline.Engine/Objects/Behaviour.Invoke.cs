@@ -41,53 +41,25 @@ public abstract partial class Behaviour
 
     internal void InvokeApplicationPause(bool paused) => Guard(() => OnApplicationPause(paused), nameof(OnApplicationPause));
 
-    // Physics messages come every step from every car in its triggers: called without a closure.
+    // Physics messages come every step from every car in its triggers: static callbacks, so no closure is made.
 
-    internal void InvokeTriggerEnter(Collider other)
+    internal void InvokeTriggerEnter(Collider other) => Guard(static (behaviour, collider) => behaviour.OnTriggerEnter(collider), other, nameof(OnTriggerEnter));
+
+    internal void InvokeTriggerExit(Collider other) => Guard(static (behaviour, collider) => behaviour.OnTriggerExit(collider), other, nameof(OnTriggerExit));
+
+    internal void InvokeCollisionEnter(Collision collision) => Guard(static (behaviour, contact) => behaviour.OnCollisionEnter(contact), collision, nameof(OnCollisionEnter));
+
+    internal void InvokeCollisionExit(Collision collision) => Guard(static (behaviour, contact) => behaviour.OnCollisionExit(contact), collision, nameof(OnCollisionExit));
+
+    private void Guard<T>(Action<Behaviour, T> callback, T argument, string callbackName)
     {
         try
         {
-            OnTriggerEnter(other);
+            callback(this, argument);
         }
         catch (Exception exception)
         {
-            ReportFailure(exception, nameof(OnTriggerEnter));
-        }
-    }
-
-    internal void InvokeTriggerExit(Collider other)
-    {
-        try
-        {
-            OnTriggerExit(other);
-        }
-        catch (Exception exception)
-        {
-            ReportFailure(exception, nameof(OnTriggerExit));
-        }
-    }
-
-    internal void InvokeCollisionEnter(Collision collision)
-    {
-        try
-        {
-            OnCollisionEnter(collision);
-        }
-        catch (Exception exception)
-        {
-            ReportFailure(exception, nameof(OnCollisionEnter));
-        }
-    }
-
-    internal void InvokeCollisionExit(Collision collision)
-    {
-        try
-        {
-            OnCollisionExit(collision);
-        }
-        catch (Exception exception)
-        {
-            ReportFailure(exception, nameof(OnCollisionExit));
+            ReportFailure(exception, callbackName);
         }
     }
 
