@@ -92,6 +92,25 @@ public sealed class ColliderShapeTests
         Assert.Equal(default, mesh.Bounds);
     }
 
+    [Fact]
+    public void A_mesh_that_gave_its_arrays_up_collides_with_nothing_and_says_so_instead_of_throwing()
+    {
+        using var log = new LogCapture();
+        using var scene = new PhysicsScene();
+        var mesh = new Mesh
+        {
+            Vertices = [new(-5f, 0f, -5f), new(-5f, 0f, 5f), new(5f, 0f, 5f), new(5f, 0f, -5f)],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        mesh.ReleaseArrays();
+        new SceneObject("Road").AddComponent<MeshCollider>().Mesh = mesh;
+
+        scene.Tick();
+
+        Assert.True(log.Has(LogLevel.Warning, "Road", "gave its arrays up"));
+        Assert.False(Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _));
+    }
+
     private static void Capsule(SceneObject target, int direction)
     {
         var capsule = target.AddComponent<CapsuleCollider>();
