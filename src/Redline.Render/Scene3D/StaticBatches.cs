@@ -17,7 +17,7 @@ internal sealed class StaticBatches(Func<MeshLayout, GpuMesh?>? upload = null) :
     /// <summary>Small enough that culling still skips most of a track, large enough to keep draws few.</summary>
     private const float CellSize = 64f;
 
-    private readonly Dictionary<(StaticBatchKey Key, bool DrawnOnly), StaticBatch> _batches = [];
+    private readonly Dictionary<StaticBatchKey, StaticBatch> _batches = [];
     private readonly List<StaticBatch> _list = [];
     private readonly List<MeshRenderer> _loose = [];
     private readonly BackgroundMerges _background = new();
@@ -53,7 +53,7 @@ internal sealed class StaticBatches(Func<MeshLayout, GpuMesh?>? upload = null) :
         _builtVersion = RenderRegistry.StaticVersion;
         _loose.Clear();
         _drawnLoose.Clear();
-        var groups = new Dictionary<(StaticBatchKey, bool), List<MeshRenderer>>();
+        var groups = new Dictionary<StaticBatchKey, List<MeshRenderer>>();
         var lost = 0;
         foreach (var renderer in RenderRegistry.StaticRenderers)
         {
@@ -66,7 +66,7 @@ internal sealed class StaticBatches(Func<MeshLayout, GpuMesh?>? upload = null) :
             }
 
             var center = renderer.WorldBounds.Center;
-            var key = (new StaticBatchKey(renderer.SharedMaterial, renderer.SceneObject.Layer, renderer.CastShadows, renderer.LodGroup, renderer.LodLevel, (int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize)), mesh.DrawnOnly);
+            var key = new StaticBatchKey(renderer.SharedMaterial, renderer.SceneObject.Layer, renderer.CastShadows, renderer.LodGroup, renderer.LodLevel, (int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize), mesh.DrawnOnly);
             if (!groups.TryGetValue(key, out var members)) groups[key] = members = [];
             members.Add(renderer);
         }
@@ -82,7 +82,7 @@ internal sealed class StaticBatches(Func<MeshLayout, GpuMesh?>? upload = null) :
         foreach (var (key, members) in groups)
         {
             if (_batches.ContainsKey(key)) continue;
-            var source = BatchSource.Capture(key.Item1, members);
+            var source = BatchSource.Capture(key, members);
             foreach (var member in source.Members)
             {
                 if (!member.Mesh.HasArrays) lost++;
@@ -101,7 +101,7 @@ internal sealed class StaticBatches(Func<MeshLayout, GpuMesh?>? upload = null) :
 
     private void Keep(MergedBatch merged)
     {
-        var key = (merged.Key, merged.Members[0].DrawnOnly);
+        var key = merged.Key;
         if (_batches.Remove(key, out var replaced))
         {
             replaced.Dispose();
